@@ -1,0 +1,69 @@
+using System.Collections.Generic;
+
+namespace App;
+
+/// <summary>Start-up options from the command line.</summary>
+public sealed record AppOptions(
+    bool headless = false,
+    int? frames = null,
+    string? assetsPath = null,
+    string scene = "Main",
+    bool help = false)
+{
+    public const string Usage = """
+        Garden Slide
+          --headless        run the game loop without a window
+          --frames N        stop after N frames
+          --scene NAME      scene to open (default Main)
+          --assets PATH     assets folder (default: found next to the program or up the tree)
+          --prefs PATH      preference file (default $XDG_CONFIG_HOME/garden-slide/preferences.json)
+        """;
+
+    /// <summary>Parses the options; unknown ones come back in <paramref name="errors"/>.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args, out List<string> errors)
+    {
+        errors = [];
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                    return args[++i];
+                errors.Add($"{arg} needs a value.");
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { headless = true };
+                    break;
+                case "--frames":
+                    if (int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int frames) && frames >= 0)
+                        options = options with { frames = frames };
+                    else
+                        errors.Add("--frames needs a whole number of frames.");
+                    break;
+                case "--scene":
+                    options = options with { scene = Next() ?? options.scene };
+                    break;
+                case "--assets":
+                    options = options with { assetsPath = Next() };
+                    break;
+                case "--prefs":
+                    Next();
+                    break;
+                case "--help" or "-h":
+                    options = options with { help = true };
+                    break;
+                default:
+                    if (!arg.StartsWith("--prefs=", System.StringComparison.Ordinal))
+                        errors.Add($"Unknown option '{arg}'.");
+                    break;
+            }
+        }
+        return options;
+    }
+}

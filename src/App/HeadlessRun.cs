@@ -1,0 +1,25 @@
+using System;
+using System.IO;
+using Engine;
+
+namespace App;
+
+/// <summary>The game loop without a window, at a fixed 60 frames per second of game time.</summary>
+public static class HeadlessRun
+{
+    public static int Run(AppOptions options, string assetsRoot, string preferencesPath)
+    {
+        using var host = new HeadlessHost(assetsRoot, preferencesPath, echoConsole: true);
+        host.realTimeFollowsFrames = true;
+        if (File.Exists(Path.Combine(assetsRoot, "Scenes", options.scene + ".json")))
+            host.LoadScene(options.scene);
+        else
+            Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
+
+        int frames = options.frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !host.engine.quitRequested; i++)
+            host.Step();
+        Console.Out.WriteLine($"Ran {Time.frameCount} frames headless.");
+        return 0;
+    }
+}

@@ -1,0 +1,34 @@
+using System;
+using System.IO;
+using Engine;
+
+namespace App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var errors);
+        if (options.help || errors.Count > 0)
+        {
+            foreach (string error in errors)
+                Console.Error.WriteLine(error);
+            Console.Out.WriteLine(AppOptions.Usage);
+            return errors.Count > 0 ? 2 : 0;
+        }
+
+        string? assets = AssetsLocator.Find(options.assetsPath);
+        if (assets is null || !Directory.Exists(assets))
+        {
+            Console.Error.WriteLine("Cannot find the game's assets folder; pass --assets PATH.");
+            return 1;
+        }
+
+        if (!options.headless)
+        {
+            Console.Error.WriteLine("This build has no window yet; run with --headless.");
+            return 1;
+        }
+        return HeadlessRun.Run(options, assets, PreferenceLocation.Resolve(args, Environment.GetEnvironmentVariable));
+    }
+}

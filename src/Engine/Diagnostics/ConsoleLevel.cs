@@ -1,0 +1,8 @@
+namespace Engine;
+
+public enum ConsoleLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace Engine;
+
+public interface IConsoleSink
+{
+    void Write(ConsoleEntry entry);
+}

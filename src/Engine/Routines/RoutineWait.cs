@@ -1,0 +1,11 @@
+namespace Engine;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    Routine,
+    EndOfFrame,
+    FixedStep,
+}
