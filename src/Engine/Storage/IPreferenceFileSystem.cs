@@ -1,0 +1,25 @@
+using System;
+
+namespace Engine;
+
+/// <summary>
+/// The few file operations the preference store needs, so tests can fail or interrupt them
+/// at a chosen point. Failures surface as <see cref="System.IO.IOException"/> or
+/// <see cref="UnauthorizedAccessException"/>.
+/// </summary>
+internal interface IPreferenceFileSystem
+{
+    bool FileExists(string path);
+
+    byte[] ReadAllBytes(string path);
+
+    void CreateDirectory(string path);
+
+    /// <summary>Creates or truncates the file, writes all of it and flushes it to the storage device.</summary>
+    void WriteDurably(string path, ReadOnlySpan<byte> content);
+
+    /// <summary>Renames in one step; with <paramref name="overwrite"/> an existing destination is replaced atomically.</summary>
+    void Move(string source, string destination, bool overwrite);
+
+    void DeleteFile(string path);
+}

@@ -1,0 +1,215 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+
+namespace Engine;
+
+/// <summary>
+/// Integer, float and string settings by key, kept in one JSON file that is read at
+/// construction. Every change is written at once through a temporary file and a rename, so the
+/// file on disk is always one complete version. File problems go to the error callback; no
+/// method throws because of them.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Action<string> reportError;
+    private readonly IPreferenceFileSystem fileSystem;
+    private readonly Func<DateTime> utcNow;
+
+    // Set when the existing file could neither be read nor moved aside: writing would destroy
+    // whatever it holds, so this session keeps its changes in memory only.
+    private bool mustNotOverwrite;
+    private bool hasUnsavedChanges;
+
+    public PreferenceStore(string filePath, Action<string> reportError)
+        : this(filePath, reportError, PhysicalPreferenceFileSystem.Instance, () => DateTime.UtcNow)
+    {
+    }
+
+    internal PreferenceStore(string filePath, Action<string> reportError, IPreferenceFileSystem fileSystem, Func<DateTime> utcNow)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(reportError);
+        ArgumentNullException.ThrowIfNull(fileSystem);
+        ArgumentNullException.ThrowIfNull(utcNow);
+        FilePath = Path.GetFullPath(filePath);
+        TemporaryPath = FilePath + ".tmp";
+        this.reportError = reportError;
+        this.fileSystem = fileSystem;
+        this.utcNow = utcNow;
+        Load();
+    }
+
+    /// <summary>A store whose file lives in memory only: nothing is read from or written to disk.</summary>
+    public static PreferenceStore InMemory(Action<string> reportError) =>
+        new(Path.Combine(Path.GetTempPath(), "garden-slide-volatile", "preferences.json"), reportError,
+            new VolatilePreferenceFileSystem(), () => DateTime.UtcNow);
+
+    public string FilePath { get; }
+
+    /// <summary>Where each new version is written in full before it is renamed over <see cref="FilePath"/>.</summary>
+    internal string TemporaryPath { get; }
+
+    public bool HasKey(string key) => values.ContainsKey(CheckedKey(key));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(CheckedKey(key), out var value) && value is int number ? number : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(CheckedKey(key), out var value) && value is float number ? number : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(CheckedKey(key), out var value) && value is string text ? text : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(CheckedKey(key)))
+        {
+            Write();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count > 0)
+        {
+            values.Clear();
+            Write();
+        }
+    }
+
+    /// <summary>Writes the values if a change has not reached the disk yet (after a failed write).</summary>
+    public void Save()
+    {
+        if (hasUnsavedChanges)
+        {
+            Write();
+        }
+    }
+
+    private static string CheckedKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+
+    private static bool IsSameValue(object stored, object value) => (stored, value) switch
+    {
+        // Bit comparison, so that -0 replaces 0 and NaN does not count as a change of NaN.
+        (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
+        _ => stored.Equals(value),
+    };
+
+    private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException;
+
+    private void Set(string key, object value)
+    {
+        if (values.TryGetValue(CheckedKey(key), out var stored) && IsSameValue(stored, value))
+        {
+            return;
+        }
+        values[key] = value;
+        Write();
+    }
+
+    private void Write()
+    {
+        hasUnsavedChanges = true;
+        if (mustNotOverwrite)
+        {
+            return;
+        }
+        try
+        {
+            var directory = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                fileSystem.CreateDirectory(directory);
+            }
+            fileSystem.WriteDurably(TemporaryPath, PreferenceFileFormat.Serialize(values));
+            fileSystem.Move(TemporaryPath, FilePath, overwrite: true);
+            hasUnsavedChanges = false;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            reportError($"Could not save preferences to '{FilePath}' ({e.Message}); the values are kept in memory for this session.");
+            TryDeleteTemporaryFile();
+        }
+    }
+
+    private void TryDeleteTemporaryFile()
+    {
+        try
+        {
+            fileSystem.DeleteFile(TemporaryPath);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            // A leftover temporary file is harmless: loading never reads it and the next write replaces it.
+        }
+    }
+
+    private void Load()
+    {
+        byte[] content;
+        try
+        {
+            if (!fileSystem.FileExists(FilePath))
+            {
+                return;
+            }
+            content = fileSystem.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // Deleted between the check and the read: as good as missing.
+            return;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            mustNotOverwrite = true;
+            reportError($"Preferences file '{FilePath}' could not be read ({e.Message}); started with empty preferences and will leave the file untouched.");
+            return;
+        }
+
+        if (!PreferenceFileFormat.TryParse(content, values, out var fault))
+        {
+            values.Clear();
+            KeepCorruptFileAside(fault);
+        }
+    }
+
+    private void KeepCorruptFileAside(string fault)
+    {
+        var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var keptPath = $"{FilePath}.corrupt-{stamp}";
+        for (var counter = 1; fileSystem.FileExists(keptPath); counter++)
+        {
+            keptPath = $"{FilePath}.corrupt-{stamp}-{counter}";
+        }
+
+        try
+        {
+            fileSystem.Move(FilePath, keptPath, overwrite: false);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            mustNotOverwrite = true;
+            reportError($"Preferences file '{FilePath}' is unreadable ({fault}) and could not be moved aside ({e.Message}); started with empty preferences and will leave the file untouched.");
+            return;
+        }
+        reportError($"Preferences file '{FilePath}' is unreadable ({fault}); kept it as '{keptPath}' and started with empty preferences.");
+    }
+}
