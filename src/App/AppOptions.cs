@@ -22,7 +22,8 @@ public sealed record AppOptions(
     /// <summary>Parses the options; unknown ones come back in <paramref name="errors"/>.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args, out List<string> errors)
     {
-        errors = [];
+        var problems = new List<string>();
+        errors = problems;
         var options = new AppOptions();
         for (int i = 0; i < args.Count; i++)
         {
@@ -31,7 +32,7 @@ public sealed record AppOptions(
             {
                 if (i + 1 < args.Count)
                     return args[++i];
-                errors.Add($"{arg} needs a value.");
+                problems.Add($"{arg} needs a value.");
                 return null;
             }
 
@@ -44,7 +45,7 @@ public sealed record AppOptions(
                     if (int.TryParse(Next(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int frames) && frames >= 0)
                         options = options with { frames = frames };
                     else
-                        errors.Add("--frames needs a whole number of frames.");
+                        problems.Add("--frames needs a whole number of frames.");
                     break;
                 case "--scene":
                     options = options with { scene = Next() ?? options.scene };
@@ -60,7 +61,7 @@ public sealed record AppOptions(
                     break;
                 default:
                     if (!arg.StartsWith("--prefs=", System.StringComparison.Ordinal))
-                        errors.Add($"Unknown option '{arg}'.");
+                        problems.Add($"Unknown option '{arg}'.");
                     break;
             }
         }

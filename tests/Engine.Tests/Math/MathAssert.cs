@@ -48,7 +48,7 @@ internal static class MathAssert
     /// <summary>A rotation, a vector and a scale drawn from one seed, so that a failing case can be replayed.</summary>
     public static (Quat rotation, Vec3 position, Vec3 scale, Vec3 point) Sample(int seed)
     {
-        var random = new Random(seed);
+        var random = new System.Random(seed);
         float Next(float min, float max) => min + (float)random.NextDouble() * (max - min);
         var rotation = Quat.Euler(Next(-180f, 180f), Next(-180f, 180f), Next(-180f, 180f));
         var position = new Vec3(Next(-10f, 10f), Next(-10f, 10f), Next(-10f, 10f));

@@ -1,0 +1,194 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Loads assets by resource path — a '/'-separated path under <c>&lt;assets&gt;/Resources/</c>,
+/// without extension — and keeps each one, so the same path and type give the same instance
+/// for the life of the host. The requested type picks the file: templates (scene objects, or a
+/// component of a template's root) and data assets are <c>.json</c>; media types come from the
+/// loaders registered for them. Failures are reported on the console and give null.
+/// </summary>
+public sealed class AssetDatabase
+{
+    public const string ResourcesFolder = "Resources";
+    const string DataExtension = ".json";
+
+    readonly Dictionary<(string path, Type kind), EngineObject> cache = [];
+    readonly Dictionary<Type, Loader> loaders = [];
+    readonly ConditionalWeakTable<SceneObject, string> templatePaths = [];
+
+    public AssetDatabase(string assetsRoot)
+    {
+        this.assetsRoot = Path.GetFullPath(assetsRoot);
+        resourcesRoot = Path.Combine(this.assetsRoot, ResourcesFolder);
+    }
+
+    public string assetsRoot { get; }
+
+    public string resourcesRoot { get; }
+
+    public T? Load<T>(string resourcePath) where T : EngineObject => Load(typeof(T), resourcePath) as T;
+
+    /// <summary>Loads a resource as <paramref name="type"/>; reports and returns null when it cannot.</summary>
+    public EngineObject? Load(Type type, string resourcePath)
+    {
+        var loaded = TryLoad(type, resourcePath, out string? problem);
+        if (problem is not null)
+            DevConsole.Error(problem);
+        return loaded;
+    }
+
+    /// <summary>
+    /// Makes <typeparamref name="T"/> (and types deriving from it that have no loader of their own)
+    /// load from files with <paramref name="extension"/>. The loader gets the file's full path and
+    /// the resource path; it may return null after reporting why.
+    /// </summary>
+    public void RegisterLoader<T>(string extension, Func<string, string, T?> load) where T : Asset =>
+        loaders[typeof(T)] = new Loader(typeof(T), ResourcePaths.NormalizeExtension(extension), (file, path) => load(file, path));
+
+    /// <summary>The file a resource path names with an extension, or null (reported) when the path is refused.</summary>
+    public string? ResolveFile(string resourcePath, string extension)
+    {
+        string? file = ResourcePaths.Resolve(resourcesRoot, resourcePath, extension, out string? problem);
+        if (file is null)
+            DevConsole.Error($"Refused resource path: {problem}");
+        return file;
+    }
+
+    /// <summary>Loads without reporting: the result, or null and the message to report.</summary>
+    internal EngineObject? TryLoad(Type type, string resourcePath, out string? problem)
+    {
+        if (!typeof(EngineObject).IsAssignableFrom(type))
+        {
+            problem = $"Cannot load '{resourcePath}': {type.Name} is not an engine object type";
+            return null;
+        }
+        var kind = KindOf(type, out var loader);
+        if (kind is null)
+        {
+            problem = $"Cannot load '{resourcePath}' as {type.Name}: say which scene object, component or asset type to load";
+            return null;
+        }
+        string? file = ResourcePaths.Resolve(resourcesRoot, resourcePath, loader is null ? DataExtension : loader.extension, out string? refusal);
+        if (file is null)
+        {
+            problem = $"Refused resource path: {refusal}";
+            return null;
+        }
+
+        if (!cache.TryGetValue((resourcePath, kind), out var found) || found == null)
+        {
+            if (!File.Exists(file))
+            {
+                problem = $"Cannot load '{resourcePath}' as {type.Name}: no file {file}";
+                return null;
+            }
+            found = Read(kind, loader, type, file, resourcePath);
+            if (found == null)
+            {
+                problem = null;
+                return null;
+            }
+        }
+        return Select(found, type, resourcePath, out problem);
+    }
+
+    /// <summary>The resource path that names a loaded asset or template (or a component of a template's root), if any.</summary>
+    internal string? ResourcePathOf(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case Asset asset:
+                return asset.resourcePath.Length > 0 ? asset.resourcePath : null;
+            case SceneObject template:
+                return templatePaths.TryGetValue(template, out string? path) ? path : null;
+            case Component component when component.transform.parent == null:
+                return ResourcePathOf(component.sceneObject);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Records that a template in memory is the one saved at a resource path, so references to it can be written.</summary>
+    internal void RememberTemplate(SceneObject root, string resourcePath) => templatePaths.AddOrUpdate(root, resourcePath);
+
+    /// <summary>The resource path of a data file under Resources, or null when it is elsewhere.</summary>
+    internal string? ResourcePathOfFile(string file) => ResourcePaths.RelativePathOf(resourcesRoot, file, DataExtension);
+
+    /// <summary>Which cache a type loads through: templates, data assets, or a media loader; null when the type does not say.</summary>
+    Type? KindOf(Type type, out Loader? loader)
+    {
+        loader = null;
+        if (type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type))
+            return typeof(SceneObject);
+        if (!typeof(Asset).IsAssignableFrom(type))
+            return null;
+        for (var t = type; t is not null && t != typeof(Asset); t = t.BaseType)
+        {
+            if (loaders.TryGetValue(t, out loader))
+                return loader.type;
+        }
+        return typeof(Asset);
+    }
+
+    EngineObject? Read(Type kind, Loader? loader, Type requested, string file, string resourcePath)
+    {
+        if (loader is not null)
+            return ReadMedia(loader, file, resourcePath);
+        if (kind == typeof(SceneObject))
+        {
+            return TemplateFile.Read(file, this, root =>
+            {
+                // Cached before its fields are read, so a template that refers to itself gets itself.
+                templatePaths.AddOrUpdate(root, resourcePath);
+                cache[(resourcePath, kind)] = root;
+            });
+        }
+        return AssetFile.Read(file, resourcePath, requested, this, asset => cache[(resourcePath, kind)] = asset);
+    }
+
+    EngineObject? ReadMedia(Loader loader, string file, string resourcePath)
+    {
+        Asset? asset;
+        try
+        {
+            asset = loader.load(file, resourcePath);
+        }
+        catch (Exception error)
+        {
+            DevConsole.Error($"Cannot load '{resourcePath}' from {file}: {error.GetType().Name}: {error.Message}");
+            return null;
+        }
+        if (asset == null)
+            return null;
+        asset.resourcePath = resourcePath;
+        if (asset.name.Length == 0)
+            asset.name = LastSegment(resourcePath);
+        cache[(resourcePath, loader.type)] = asset;
+        return asset;
+    }
+
+    static EngineObject? Select(EngineObject found, Type type, string resourcePath, out string? problem)
+    {
+        problem = null;
+        if (type.IsInstanceOfType(found))
+            return found;
+        if (found is SceneObject root && typeof(Component).IsAssignableFrom(type))
+        {
+            var component = root.GetComponent(type);
+            if (component == null)
+                problem = $"Cannot load '{resourcePath}' as {type.Name}: the template's root '{root.name}' has no {type.Name}";
+            return component;
+        }
+        problem = $"Cannot load '{resourcePath}' as {type.Name}: it is a {found.GetType().Name}";
+        return null;
+    }
+
+    internal static string LastSegment(string resourcePath) => resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
+
+    sealed record Loader(Type type, string extension, Func<string, string, Asset?> load);
+}

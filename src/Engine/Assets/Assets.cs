@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>Loads assets by resource path from the current host's <see cref="AssetDatabase"/>.</summary>
+public static class Assets
+{
+    /// <summary>
+    /// The asset at <paramref name="path"/> (relative to <c>assets/Resources/</c>, without extension),
+    /// loaded once per host; null, after a console error, when it cannot be loaded.
+    /// </summary>
+    public static T? Load<T>(string path) where T : EngineObject => EngineHost.Current.Assets.Load<T>(path);
+}

@@ -1,0 +1,58 @@
+using System;
+
+namespace Engine;
+
+/// <summary>
+/// Object templates as files: one object entry (the root) with its components and children.
+/// References to objects of the template are written by path, assets and other templates by
+/// resource path.
+/// </summary>
+public static class TemplateFile
+{
+    /// <summary>
+    /// Writes <paramref name="root"/> and its descendants to <paramref name="filePath"/>; the same
+    /// hierarchy always gives the same bytes. Faults are reported; false when nothing was written.
+    /// Saved under the current host's Resources folder, the template is known by that resource
+    /// path afterwards, so assets saved later can refer to it.
+    /// </summary>
+    public static bool Save(SceneObject root, string filePath)
+    {
+        if (root == null)
+        {
+            DevConsole.Error($"{filePath}: there is no object to save");
+            return false;
+        }
+        var database = EngineHost.TryGetCurrent(out var host) ? host.Assets : null;
+        var faults = new FileFaults(filePath);
+        var context = new WriteContext(faults, new HierarchyIndex([root]), database);
+        string text = DataPrinter.Print(HierarchyWriter.Write(root, "", context));
+        if (!SafeFile.Write(filePath, text, out string? problem))
+        {
+            faults.ReportFile(problem!);
+            return false;
+        }
+        if (database?.ResourcePathOfFile(filePath) is string resourcePath)
+            database.RememberTemplate(root, resourcePath);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a template; <paramref name="built"/> sees the root once every object exists and before
+    /// fields are read. Null when the file holds no object entry; otherwise whatever could be built.
+    /// </summary>
+    internal static SceneObject? Read(string filePath, AssetDatabase? database, Action<SceneObject>? built = null)
+    {
+        var faults = new FileFaults(filePath);
+        if (DataParser.ReadFile(filePath, faults) is not DataNode document)
+            return null;
+        var context = new ReadContext(faults, database);
+        var reader = new HierarchyReader(context);
+        var root = reader.ReadObject(document, null);
+        if (root == null)
+            return null;
+        built?.Invoke(root);
+        context.hierarchy = new HierarchyIndex([root]);
+        reader.ReadFields();
+        return root;
+    }
+}

@@ -1,0 +1,145 @@
+using System.IO;
+
+namespace Engine.Tests.AssetFiles;
+
+public class AssetDatabaseTests
+{
+    [Fact]
+    public void The_same_path_and_type_give_the_same_instance_within_a_host_only()
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.WriteResource("Palettes/Spring", """{ "type": "Palette", "fields": { "title": "Spring" } }""");
+        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile", "components": [ { "type": "Counter" } ] }""");
+
+        var palette = Engine.Assets.Load<Palette>("Palettes/Spring");
+        var tile = Engine.Assets.Load<SceneObject>("Tiles/Tile");
+
+        Assert.NotNull(palette);
+        Assert.Equal(("Spring", "Palettes/Spring"), (palette.name, palette.resourcePath));
+        Assert.Same(palette, Engine.Assets.Load<Palette>("Palettes/Spring"));
+        Assert.Same(palette, Engine.Assets.Load<Asset>("Palettes/Spring"));
+        Assert.Same(tile, Engine.Assets.Load<SceneObject>("Tiles/Tile"));
+        Assert.Same(tile!.GetComponent<Counter>(), Engine.Assets.Load<Counter>("Tiles/Tile"));
+        Assert.Same(tile.transform, Engine.Assets.Load<Transform>("Tiles/Tile"));
+        Assert.Empty(sandbox.errors);
+
+        using var otherHost = new EngineHost(new EngineOptions(sandbox.root));
+        Assert.NotSame(palette, Engine.Assets.Load<Palette>("Palettes/Spring"));
+    }
+
+    [Fact]
+    public void A_missing_file_or_a_type_the_file_does_not_hold_is_one_error_and_null()
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile" }""");
+
+        Assert.Null(Engine.Assets.Load<Palette>("Palettes/Nope"));
+        string error = Assert.Single(sandbox.errors);
+        Assert.Contains("'Palettes/Nope'", error);
+        Assert.Contains(sandbox.ResourceFile("Palettes/Nope"), error);
+
+        sandbox.console.Clear();
+        Assert.Null(Engine.Assets.Load<Counter>("Tiles/Tile"));
+        Assert.Contains("has no Counter", Assert.Single(sandbox.errors));
+
+        sandbox.console.Clear();
+        Assert.Null(Engine.Assets.Load<Palette>("Tiles/Tile"));
+        Assert.Single(sandbox.errors);
+    }
+
+    [Theory]
+    [InlineData("../Secret")]
+    [InlineData("Palettes/../../Secret")]
+    [InlineData("./Secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:/Windows/win")]
+    [InlineData("..\\Secret")]
+    [InlineData("Palettes\\..\\..\\Secret")]
+    [InlineData("Palettes//Spring")]
+    [InlineData("")]
+    public void A_path_that_leaves_the_resources_folder_is_refused(string path)
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.Write("Secret.json", """{ "type": "Palette", "fields": { "title": "secret" } }""");
+        sandbox.WriteResource("Palettes/Spring", """{ "type": "Palette" }""");
+
+        Assert.Null(Engine.Assets.Load<Palette>(path));
+        Assert.Contains("Refused resource path", Assert.Single(sandbox.errors));
+
+        sandbox.console.Clear();
+        Assert.Null(sandbox.assets.ResolveFile(path, ".json"));
+        Assert.Single(sandbox.errors);
+    }
+
+    [Fact]
+    public void ResolveFile_names_the_file_under_resources()
+    {
+        using var sandbox = new AssetSandbox();
+        Assert.Equal(Path.Combine(sandbox.root, "Resources", "Levels", "Level_01.json"), sandbox.assets.ResolveFile("Levels/Level_01", "json"));
+    }
+
+    [Theory]
+    [InlineData("System.IO.FileInfo")]
+    [InlineData("System.Diagnostics.Process")]
+    [InlineData("Gardener")]
+    [InlineData("Engine.Tests.AssetFiles.Tuning")]
+    public void A_data_asset_type_outside_the_allow_list_is_refused_and_nothing_is_made(string type)
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.WriteResource("Evil", $$"""{ "type": "{{type}}", "fields": { "FileName": "/bin/sh" } }""");
+
+        Assert.Null(Engine.Assets.Load<Asset>("Evil"));
+        Assert.Contains($"'{type}' is not a data asset type", Assert.Single(sandbox.errors));
+    }
+
+    [Theory]
+    [InlineData("System.Diagnostics.Process")]
+    [InlineData("System.IO.FileInfo")]
+    [InlineData("Palette")]
+    [InlineData("Engine.Tests.AssetFiles.Tuning")]
+    public void A_component_type_outside_the_allow_list_creates_only_a_placeholder(string type)
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.WriteResource("Evil", $$"""{ "name": "Evil", "components": [ { "type": "{{type}}", "fields": { "StartInfo": {} } } ] }""");
+
+        var loaded = Engine.Assets.Load<SceneObject>("Evil")!;
+
+        Assert.Contains($"'{type}' is not a component type", Assert.Single(sandbox.errors));
+        Assert.Collection(loaded.Components, c => Assert.IsType<Transform>(c), c => Assert.IsType<MissingComponent>(c));
+    }
+
+    [Fact]
+    public void A_registered_loader_reads_its_extension_once_per_path()
+    {
+        using var sandbox = new AssetSandbox();
+        string file = sandbox.Write(Path.Combine("Resources", "Sounds", "Beep.wav"), "C E G");
+        int reads = 0;
+        sandbox.assets.RegisterLoader("wav", (filePath, resourcePath) =>
+        {
+            reads++;
+            Assert.Equal((file, "Sounds/Beep"), (filePath, resourcePath));
+            return new Jingle { notes = File.ReadAllText(filePath) };
+        });
+
+        var jingle = Engine.Assets.Load<Jingle>("Sounds/Beep");
+
+        Assert.Equal(("C E G", "Beep", "Sounds/Beep"), (jingle!.notes, jingle.name, jingle.resourcePath));
+        Assert.Same(jingle, Engine.Assets.Load<Jingle>("Sounds/Beep"));
+        Assert.Equal(1, reads);
+        Assert.Empty(sandbox.errors);
+    }
+
+    [Fact]
+    public void A_template_that_refers_to_its_own_file_gets_itself()
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.WriteResource("Loop", """
+            { "name": "Loop", "components": [ { "type": "Gardener", "fields": { "tilePrefab": {"asset": "Loop"} } } ] }
+            """);
+
+        var loop = Engine.Assets.Load<SceneObject>("Loop")!;
+
+        Assert.Same(loop, loop.GetComponent<Gardener>()!.tilePrefab);
+        Assert.Empty(sandbox.errors);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Engine.Tests.AssetFiles;
+
+public enum Heading
+{
+    eUp,
+    eDown,
+    eLeft,
+    eRight,
+}
