@@ -1,0 +1,5 @@
+namespace OlvanFramework.Tests.Objects;
+
+public class SubclassRoot
+{
+}

@@ -1,0 +1,7 @@
+using Engine;
+
+namespace OlvanFramework.Tests.Objects;
+
+public sealed class Switchable : Behaviour
+{
+}

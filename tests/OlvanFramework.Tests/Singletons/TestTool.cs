@@ -1,0 +1,10 @@
+using Olvan;
+
+namespace OlvanFramework.Tests.Singletons;
+
+public sealed class TestTool : SingleBehavior<TestTool>
+{
+    public int singleAwakeCount;
+
+    protected override void SingleAwake() => singleAwakeCount++;
+}
