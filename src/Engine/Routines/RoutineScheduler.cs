@@ -5,13 +5,14 @@ namespace Engine;
 /// <summary>
 /// Holds waiting routines by the frame phase that resumes them. Each phase works on the list as
 /// it was when the phase began, so a routine that waits again during a phase is resumed in a
-/// later one.
+/// later one. Each list has a spare that the phase swaps in, so a frame allocates nothing.
 /// </summary>
 internal sealed class RoutineScheduler(FrameClock clock)
 {
     List<Routine> frameWaits = [];
     List<Routine> endOfFrameWaits = [];
     List<Routine> fixedWaits = [];
+    List<Routine> spare = [];
 
     public int pendingCount => frameWaits.Count + endOfFrameWaits.Count + fixedWaits.Count;
 
@@ -33,8 +34,7 @@ internal sealed class RoutineScheduler(FrameClock clock)
 
     public void ResumeFrameWaits()
     {
-        var waiting = frameWaits;
-        frameWaits = new List<Routine>(waiting.Count);
+        var waiting = TakeAll(ref frameWaits);
         foreach (var routine in waiting)
         {
             if (!CanRun(routine))
@@ -44,21 +44,36 @@ internal sealed class RoutineScheduler(FrameClock clock)
             else
                 frameWaits.Add(routine);
         }
+        Recycle(waiting);
     }
 
     public void ResumeEndOfFrame() => ResumeAll(ref endOfFrameWaits);
 
     public void ResumeFixedStep() => ResumeAll(ref fixedWaits);
 
-    static void ResumeAll(ref List<Routine> list)
+    void ResumeAll(ref List<Routine> list)
     {
-        var waiting = list;
-        list = [];
+        var waiting = TakeAll(ref list);
         foreach (var routine in waiting)
         {
             if (CanRun(routine))
                 routine.Step();
         }
+        Recycle(waiting);
+    }
+
+    /// <summary>Hands out the list a phase works on and puts the empty spare in its place.</summary>
+    List<Routine> TakeAll(ref List<Routine> list)
+    {
+        var waiting = list;
+        list = spare;
+        return waiting;
+    }
+
+    void Recycle(List<Routine> done)
+    {
+        done.Clear();
+        spare = done;
     }
 
     static bool CanRun(Routine routine)
