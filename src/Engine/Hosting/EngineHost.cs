@@ -31,6 +31,8 @@ public sealed class EngineHost : IDisposable
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneRegistry(this);
         Assets = new AssetDatabase(options.assetsRoot);
+        TextureLoader.Register(Assets);
+        AudioClipLoader.Register(Assets);
         Preferences = options.preferencesPath is null
             ? PreferenceStore.InMemory(message => DevConsole.Error(message))
             : new PreferenceStore(options.preferencesPath, message => DevConsole.Error(message));

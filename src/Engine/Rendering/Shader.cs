@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>
+/// A GLSL 330 program as the backend will compile it: the vertex stage from
+/// <c>&lt;assets&gt;/Shaders/&lt;Name&gt;.vs</c> and the fragment stage from <c>&lt;assets&gt;/Shaders/&lt;Name&gt;.fs</c>.
+/// A missing stage file means the backend's default for that stage. Material parameters reach the
+/// program as uniforms of the same names. Get one with <see cref="Find"/>, which keeps one per name and host.
+/// </summary>
+public sealed class Shader : Asset
+{
+    public const string Folder = "Shaders";
+
+    internal Shader(string shaderName, string? vertexFile, string? fragmentFile)
+    {
+        name = shaderName;
+        resourcePath = Folder + "/" + shaderName;
+        vertexShaderFile = vertexFile;
+        fragmentShaderFile = fragmentFile;
+    }
+
+    /// <summary>The full path of the vertex stage's file, or null when there is none.</summary>
+    public string? vertexShaderFile { get; }
+
+    /// <summary>The full path of the fragment stage's file, or null when there is none.</summary>
+    public string? fragmentShaderFile { get; }
+
+    /// <summary>
+    /// The shader called <paramref name="shaderName"/> ("Lawn" or "Shaders/Lawn"), or null after one console
+    /// error when the name is refused or neither stage file exists.
+    /// </summary>
+    public static Shader? Find(string shaderName) => EngineHost.Current.State<ShaderLibrary>().Find(shaderName);
+}

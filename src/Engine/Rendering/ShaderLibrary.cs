@@ -1,0 +1,46 @@
+using System.Collections.Generic;
+using System.IO;
+
+namespace Engine;
+
+/// <summary>The shaders of one host by name. A name that could not be found is remembered too, so it is reported once.</summary>
+internal sealed class ShaderLibrary
+{
+    readonly Dictionary<string, Shader> shaders = [];
+    readonly HashSet<string> missing = [];
+
+    public Shader? Find(string shaderName)
+    {
+        string prefix = Shader.Folder + "/";
+        string key = shaderName.StartsWith(prefix, System.StringComparison.Ordinal) ? shaderName[prefix.Length..] : shaderName;
+        if (shaders.TryGetValue(key, out var known) && known != null)
+            return known;
+        if (missing.Contains(key))
+            return null;
+        var found = Locate(key);
+        if (found == null)
+            missing.Add(key);
+        else
+            shaders[key] = found;
+        return found;
+    }
+
+    static Shader? Locate(string shaderName)
+    {
+        string folder = Path.Combine(EngineHost.Current.Assets.assetsRoot, Shader.Folder);
+        string? vertex = ResourcePaths.Resolve(folder, shaderName, ".vs", out string? problem);
+        string? fragment = ResourcePaths.Resolve(folder, shaderName, ".fs", out _);
+        if (vertex is null || fragment is null)
+        {
+            DevConsole.Error($"Shader '{shaderName}': {problem}");
+            return null;
+        }
+        bool hasVertex = File.Exists(vertex), hasFragment = File.Exists(fragment);
+        if (!hasVertex && !hasFragment)
+        {
+            DevConsole.Error($"Shader '{shaderName}': neither {vertex} nor {fragment} exists");
+            return null;
+        }
+        return new Shader(shaderName, hasVertex ? vertex : null, hasFragment ? fragment : null);
+    }
+}

@@ -1,0 +1,36 @@
+using System;
+using System.IO;
+
+namespace Engine;
+
+/// <summary>
+/// Loads <c>Resources/&lt;path&gt;.png</c> files as textures. A file that cannot be read or decoded gives one
+/// console error naming it and the fallback checker texture, so the game goes on with something visible.
+/// </summary>
+internal static class TextureLoader
+{
+    public static void Register(AssetDatabase database) => database.RegisterLoader<Texture2D>(".png", Load);
+
+    static Texture2D Load(string file, string resourcePath)
+    {
+        string name = AssetDatabase.LastSegment(resourcePath);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            DevConsole.Error($"{file}: cannot read the PNG image ({error.Message}); a placeholder is used.");
+            return Texture2D.CreateFallback(name);
+        }
+        var texture = Texture2D.DecodePng(bytes, out string? problem);
+        if (texture == null)
+        {
+            DevConsole.Error($"{file}: cannot decode the PNG image ({problem}); a placeholder is used.");
+            return Texture2D.CreateFallback(name);
+        }
+        texture.name = name;
+        return texture;
+    }
+}
