@@ -166,7 +166,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
 
         var message = Assert.Single(errors);
-        var kept = Assert.Single(Directory.GetFiles(folder.Root, "preferences.json.corrupt-*"));
+        var kept = Assert.Single(Directory.GetFiles(folder.path, "preferences.json.corrupt-*"));
         Assert.Matches(@"\.corrupt-\d{8}T\d{6}Z$", kept);
         Assert.Equal(original, File.ReadAllBytes(kept));
         Assert.Contains($"'{PrefsPath}'", message);

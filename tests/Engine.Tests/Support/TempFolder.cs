@@ -14,6 +14,8 @@ public sealed class TempFolder : IDisposable
 
     public string path { get; }
 
+    public string PathOf(params string[] parts) => Path.Combine([path, .. parts]);
+
     public string Write(string relativePath, string content)
     {
         string full = Path.Combine(path, relativePath);
