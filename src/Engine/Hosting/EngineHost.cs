@@ -92,13 +92,15 @@ public sealed class EngineHost : IDisposable
     public void MakeCurrent() => current.Value = this;
 
     /// <summary>
-    /// One frame, in the engine's fixed order: time, input, fixed steps and their routines, starts,
+    /// One frame, in the engine's fixed order: time, input (with UI pointer routing, so a click's
+    /// handlers run before the frame's updates), fixed steps and their routines, starts,
     /// updates, frame routines, late updates, drawing, end-of-frame routines, destructions.
     /// </summary>
     public void RunFrame(float unscaledDelta)
     {
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame();
+        UIPointerRouter.RouteFrame(this);
         RunFixedSteps();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

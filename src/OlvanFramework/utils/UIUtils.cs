@@ -1,4 +1,5 @@
 using System;
+using Engine;
 
 namespace Olvan.Utils;
 
@@ -7,6 +8,25 @@ namespace Olvan.Utils;
 /// </summary>
 public static class UIUtils
 {
+    /// <summary>Scrolls so that the content point at fraction normalizedPosition sits in the middle of a view as wide as rectTransform's size delta.</summary>
+    public static void FocusHorizontalScrollRectOnCenter(ScrollRect scrollRect, RectTransform rectTransform, float normalizedPosition) =>
+        FocusHorizontalScrollRectOnCenter(scrollRect, rectTransform.sizeDelta.x, normalizedPosition);
+
+    /// <summary>Scrolls so that the content point at fraction normalizedPosition sits in the middle of a view UIWidth wide.</summary>
+    public static void FocusHorizontalScrollRectOnCenter(ScrollRect scrollRect, float UIWidth, float normalizedPosition) =>
+        scrollRect.horizontalNormalizedPosition = GetHorizontalScrollRectOnCenterValue(scrollRect, UIWidth, normalizedPosition);
+
+    /// <summary>
+    /// The horizontal normalised position that centres the content point at fraction normalizedPosition
+    /// in a view UIWidth wide, from the x of the content's size delta (0 without content); not clamped.
+    /// </summary>
+    public static float GetHorizontalScrollRectOnCenterValue(ScrollRect scrollRect, float UIWidth, float normalizedPosition) =>
+        HorizontalCenterValue(scrollRect.content != null ? scrollRect.content.sizeDelta.x : 0f, UIWidth, normalizedPosition);
+
+    /// <summary>The scale factor canvasScaler gives a screen width × height pixels.</summary>
+    public static float GetCanvasScalerScale(int width, int height, CanvasScaler canvasScaler) =>
+        CanvasScale(width, height, canvasScaler.referenceResolution.x, canvasScaler.referenceResolution.y, canvasScaler.matchWidthOrHeight);
+
     /// <summary>
     /// The horizontal normalised scroll position that brings the content point at fraction
     /// normalizedPosition (clamped to 0..1) of a content contentWidth wide to the middle of a view

@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>The kind of request a Java bridge provider received.</summary>
+public enum AndroidCallKind
+{
+    FindClass,
+    GetStatic,
+    Call,
+    CallStatic,
+    Release,
+}

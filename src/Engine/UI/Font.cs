@@ -1,0 +1,34 @@
+using System.IO;
+
+namespace Engine;
+
+/// <summary>
+/// A TrueType font for <see cref="Text"/>, kept as data: <see cref="fontFile"/> is the resource
+/// path of a <c>.ttf</c> file under <c>assets/Resources</c> (without the extension), which the
+/// drawing backend loads. A text without a font uses the backend's default font.
+/// </summary>
+public sealed class Font : Asset
+{
+    public const string FileExtension = ".ttf";
+
+    public string fontFile = "";
+
+    /// <summary>The full path of the font file, or null after a console error when it is refused or missing.</summary>
+    public string? ResolveFile()
+    {
+        if (fontFile.Length == 0)
+        {
+            DevConsole.Error($"Font '{name}' names no font file; the default font is used.", this);
+            return null;
+        }
+        string? file = EngineHost.Current.Assets.ResolveFile(fontFile, FileExtension);
+        if (file is null)
+            return null;
+        if (!File.Exists(file))
+        {
+            DevConsole.Error($"Font '{name}': no file {file}; the default font is used.", this);
+            return null;
+        }
+        return file;
+    }
+}
