@@ -78,6 +78,11 @@ public sealed class SceneObject : EngineObject
 
     internal Component AddComponent(Component component)
     {
+        foreach (RequireComponentAttribute requirement in component.GetType().GetCustomAttributes(typeof(RequireComponentAttribute), inherit: true))
+        {
+            if (GetComponent(requirement.required) == null)
+                AddComponent(requirement.required);
+        }
         component.Attach(this);
         components.Add(component);
         if (isLive && activeInHierarchy)

@@ -7,6 +7,7 @@ namespace Engine;
 /// <see cref="sortingOrder"/> (higher on top; equal orders keep hierarchy order). A canvas below
 /// another one is laid out and sorted as part of its root canvas.
 /// </summary>
+[RequireComponent(typeof(RectTransform))]
 public sealed class Canvas : Behaviour
 {
     public int sortingOrder;

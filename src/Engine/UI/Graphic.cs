@@ -6,6 +6,7 @@ namespace Engine;
 /// nearest button above it) and not to anything drawn below. A graphic without a rectangle or
 /// outside any canvas is neither drawn nor hit.
 /// </summary>
+[RequireComponent(typeof(RectTransform))]
 public abstract class Graphic : Behaviour
 {
     public Rgba color = Rgba.white;

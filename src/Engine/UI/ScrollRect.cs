@@ -9,6 +9,7 @@ namespace Engine;
 /// <see cref="UIPointerRouter"/>) moves the content along the allowed axes, within 0..1.
 /// Nothing is clipped to the viewport.
 /// </summary>
+[RequireComponent(typeof(RectTransform))]
 public sealed class ScrollRect : Behaviour
 {
     public RectTransform? content;
