@@ -8,12 +8,19 @@ public sealed record AppOptions(
     int? frames = null,
     string? assetsPath = null,
     string scene = "Main",
-    bool help = false)
+    bool help = false,
+    int width = 540,
+    int height = 960,
+    bool debugLines = false,
+    string? screenshotPath = null)
 {
     public const string Usage = """
         Garden Slide
           --headless        run the game loop without a window
           --frames N        stop after N frames
+          --size WxH        first size of the window in pixels (default 540x960)
+          --screenshot PATH write the last frame as a PNG (needs --frames N)
+          --debug-lines     draw the game's debug lines
           --scene NAME      scene to open (default Main)
           --assets PATH     assets folder (default: found next to the program or up the tree)
           --prefs PATH      preference file (default $XDG_CONFIG_HOME/garden-slide/preferences.json)
@@ -47,6 +54,18 @@ public sealed record AppOptions(
                     else
                         problems.Add("--frames needs a whole number of frames.");
                     break;
+                case "--size":
+                    if (TryParseSize(Next(), out int width, out int height))
+                        options = options with { width = width, height = height };
+                    else
+                        problems.Add("--size needs a width and a height in pixels, like 540x960.");
+                    break;
+                case "--screenshot":
+                    options = options with { screenshotPath = Next() };
+                    break;
+                case "--debug-lines":
+                    options = options with { debugLines = true };
+                    break;
                 case "--scene":
                     options = options with { scene = Next() ?? options.scene };
                     break;
@@ -65,6 +84,18 @@ public sealed record AppOptions(
                     break;
             }
         }
+        if (options.screenshotPath is not null && options.frames is null)
+            problems.Add("--screenshot needs --frames N: the picture is the last frame.");
         return options;
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)
+            && width > 0 && height > 0;
     }
 }

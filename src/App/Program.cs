@@ -24,11 +24,7 @@ public static class Program
             return 1;
         }
 
-        if (!options.headless)
-        {
-            Console.Error.WriteLine("This build has no window yet; run with --headless.");
-            return 1;
-        }
-        return HeadlessRun.Run(options, assets, PreferenceLocation.Resolve(args, Environment.GetEnvironmentVariable));
+        string preferences = PreferenceLocation.Resolve(args, Environment.GetEnvironmentVariable);
+        return options.headless ? HeadlessRun.Run(options, assets, preferences) : DesktopRun.Run(options, assets, preferences);
     }
 }

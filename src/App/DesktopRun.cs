@@ -1,0 +1,32 @@
+using System;
+using System.IO;
+using Engine;
+using Engine.Desktop;
+
+namespace App;
+
+/// <summary>The game in a window: the same frame step as the headless loop, at the game's frame rate.</summary>
+public static class DesktopRun
+{
+    public static int Run(AppOptions options, string assetsRoot, string preferencesPath)
+    {
+        var desktopOptions = new DesktopOptions(options.width, options.height, debugLines: options.debugLines,
+            frames: options.frames, screenshotPath: options.screenshotPath);
+        using var desktop = DesktopHost.Open(assetsRoot, preferencesPath, desktopOptions, out string? problem);
+        if (desktop is null)
+        {
+            Console.Error.WriteLine($"Garden Slide cannot open its window: {problem}. Run with --headless to play without one.");
+            return 1;
+        }
+
+        if (File.Exists(Path.Combine(assetsRoot, SceneFile.ScenesFolder, options.scene + ".json")))
+            desktop.LoadScene(options.scene);
+        else
+            Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
+
+        int exitCode = desktop.Run();
+        if (options.screenshotPath is not null && exitCode == 0)
+            Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.screenshotPath)} after {desktop.framesRun} frames.");
+        return exitCode;
+    }
+}

@@ -1,0 +1,175 @@
+using System;
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs the engine in a raylib window: the same frame step as the headless host (<see cref="EngineHost.RunFrame"/>),
+/// with the window's pointer and keys fed in before each frame and the main camera's view, particles, debug
+/// lines and UI drawn in the frame's draw phase. Sound goes through raylib when there is a device. Open it with
+/// <see cref="Open"/>, load a scene, then <see cref="Run"/>; disposing it releases every GPU resource and
+/// closes the window. One window per process at a time, used from the thread that opened it.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly DesktopOptions options;
+    readonly SceneRenderer scene = new();
+    readonly UiRenderer ui;
+    readonly DesktopAudio audio;
+    readonly InputFeeder input;
+    readonly ScreenCapture capture = new();
+    readonly Stopwatch frameClock = new();
+    int appliedFrameRate = -1;
+    bool disposed;
+
+    DesktopHost(string assetsRoot, string? preferencesPath, DesktopOptions options, IConsoleSink? console)
+    {
+        this.options = options;
+        engine = new EngineHost(new EngineOptions(assetsRoot, preferencesPath, realClock: null, headless: false, consoleToStandardError: console is null));
+        if (console is not null)
+            engine.Console.AddSink(console);
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.Screen.dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        scene.instancing = options.instancing;
+        scene.Load();
+        ui = new UiRenderer(scene.textureCache);
+        input = new InputFeeder(engine.Input);
+        audio = new DesktopAudio(engine);
+        engine.Draw = DrawFrame;
+        engine.ObjectDestroyed += Release;
+    }
+
+    /// <summary>
+    /// Opens the window for a new engine host, or returns null with the reason when no window can be opened: no
+    /// display (raylib would crash the process trying) or a window the display refused. The host's console goes
+    /// to <paramref name="console"/>, or to standard error when none is given.
+    /// </summary>
+    public static DesktopHost? Open(string assetsRoot, string? preferencesPath, DesktopOptions options, out string? problem, IConsoleSink? console = null)
+    {
+        problem = DisplayProbe.FindProblem();
+        if (problem is null && GameWindow.TryOpen(options, out problem))
+            return new DesktopHost(assetsRoot, preferencesPath, options, console);
+        return null;
+    }
+
+    public EngineHost engine { get; }
+
+    /// <summary>Frames run since the window opened.</summary>
+    public long framesRun { get; private set; }
+
+    /// <summary>Mesh draw calls and renderers of the last frame.</summary>
+    public RenderStats lastFrameStats => scene.lastFrame;
+
+    /// <summary>Texture pixels uploaded to the GPU since the window opened.</summary>
+    public long uploadedTexturePixels => scene.textureCache.uploadedPixels;
+
+    public bool hasAudioDevice => audio.hasDevice;
+
+    /// <summary>Meshes and textures that have GPU copies now.</summary>
+    internal (int meshes, int textures) gpuResourceCount => scene.resourceCount;
+
+    /// <summary>True when a screenshot was asked for and could not be written.</summary>
+    public bool screenshotFailed { get; private set; }
+
+    public Scene LoadScene(string resourcePath)
+    {
+        engine.MakeCurrent();
+        return engine.Scenes.Load(resourcePath);
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits or the frame limit is reached, then saves the
+    /// preferences. Returns the process exit code: 0, or 1 when the screenshot could not be written.
+    /// </summary>
+    public int Run()
+    {
+        while (!engine.quitRequested && !Raylib.WindowShouldClose() && (options.frames is not int limit || framesRun < limit))
+            Step();
+        engine.MakeCurrent();
+        engine.Preferences.Save();
+        return screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>One frame: window size and frame rate, input, then the engine's frame (which draws).</summary>
+    public void Step()
+    {
+        engine.MakeCurrent();
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplyFrameRate();
+        input.FeedFromWindow();
+        float delta = frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate);
+        frameClock.Restart();
+        engine.RunFrame(delta);
+        audio.Update();
+        framesRun++;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        engine.MakeCurrent();
+        engine.Draw = null;
+        engine.ObjectDestroyed -= Release;
+        ui.Dispose();
+        scene.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        engine.Dispose();
+    }
+
+    void ApplyFrameRate()
+    {
+        int wanted = options.uncappedFrameRate ? 0 : engine.targetFrameRate > 0 ? engine.targetFrameRate : DesktopOptions.DefaultFrameRate;
+        if (wanted == appliedFrameRate)
+            return;
+        Raylib.SetTargetFPS(wanted);
+        appliedFrameRate = wanted;
+    }
+
+    void DrawFrame()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool capturing = options.screenshotPath is not null && options.frames is int limit && framesRun + 1 == limit;
+        Raylib.BeginDrawing();
+        try
+        {
+            if (capturing)
+                capture.Begin(width, height);
+            DrawContent(height);
+            if (capturing && !capture.End(options.screenshotPath!))
+                screenshotFailed = true;
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    void DrawContent(int height)
+    {
+        var camera = Camera.main;
+        var background = camera != null ? camera.backgroundColor : Rgba.black;
+        background.a = 1f;
+        Raylib.ClearBackground(Colors.ToRaylib(background));
+        if (camera != null)
+        {
+            View3D.Begin(camera);
+            scene.Draw(camera);
+            ParticleRenderer.Draw(camera);
+            if (options.debugLines)
+                DebugLineRenderer.Draw();
+            View3D.End();
+        }
+        ui.Draw(height);
+    }
+
+    void Release(EngineObject destroyed)
+    {
+        scene.Release(destroyed);
+        ui.Release(destroyed);
+        audio.Release(destroyed);
+    }
+}

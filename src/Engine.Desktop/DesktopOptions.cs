@@ -1,0 +1,23 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// How the window runs: its first size and title, whether debug lines are drawn, and for scripted runs a
+/// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off and
+/// <see cref="uncappedFrameRate"/> on are for measuring frame times only.
+/// </summary>
+public sealed record DesktopOptions(
+    int width = 540,
+    int height = 960,
+    string title = DesktopOptions.DefaultTitle,
+    bool debugLines = false,
+    int? frames = null,
+    string? screenshotPath = null,
+    bool instancing = true,
+    bool hiddenWindow = false,
+    bool uncappedFrameRate = false)
+{
+    public const string DefaultTitle = "Garden Slide";
+
+    /// <summary>The frame rate the loop aims for when the game asks for none (zero or less).</summary>
+    public const int DefaultFrameRate = 60;
+}

@@ -1,0 +1,54 @@
+using System;
+using System.Runtime.InteropServices;
+using System.Threading;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Tells whether a window can be opened before raylib tries: its window call crashes the whole
+/// process when there is no X display, so the display is opened and closed once through libX11 first.
+/// </summary>
+public static class DisplayProbe
+{
+    const int Attempts = 3;
+    const int RetryDelayMilliseconds = 200;
+
+    /// <summary>Null when a window can be opened; otherwise why it cannot, in a few words.</summary>
+    public static string? FindProblem()
+    {
+        // The native build here talks to X11 only (Wayland sessions go through XWayland, which sets DISPLAY).
+        if (!OperatingSystem.IsLinux())
+            return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "there is no display (DISPLAY is not set)";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11))
+            return "libX11.so.6 cannot be loaded (install libx11-6)";
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out IntPtr open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out IntPtr close))
+                return "libX11.so.6 lacks XOpenDisplay";
+            // A busy X server can refuse a connection for a moment; only a display that stays shut counts as none.
+            for (int attempt = 0; attempt < Attempts; attempt++)
+            {
+                if (TryOpen(open, close))
+                    return null;
+                Thread.Sleep(RetryDelayMilliseconds);
+            }
+            return $"the display '{display}' cannot be opened";
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    static unsafe bool TryOpen(IntPtr open, IntPtr close)
+    {
+        IntPtr connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+        if (connection == IntPtr.Zero)
+            return false;
+        ((delegate* unmanaged<IntPtr, int>)close)(connection);
+        return true;
+    }
+}

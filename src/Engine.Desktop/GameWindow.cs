@@ -1,0 +1,53 @@
+using System;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>Opens and closes raylib's window, which is one per process and lives on the thread that opened it.</summary>
+internal static class GameWindow
+{
+    const int Attempts = 2;
+
+    /// <summary>Opens the window; false with raylib's own words when it could not (the process can go on: nothing was drawn).</summary>
+    public static bool TryOpen(DesktopOptions options, out string? problem)
+    {
+        // Closing a window unloads libGL, and raylib keeps the GL entry points it looked up in the first one: a
+        // later window in the same process (tests open many) would call into freed code. Held here, it stays.
+        if (OperatingSystem.IsLinux())
+            NativeLibrary.TryLoad("libGL.so.1", out _);
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.hiddenWindow)
+            flags |= ConfigFlags.HiddenWindow;
+
+        problem = null;
+        for (int attempt = 0; attempt < Attempts; attempt++)
+        {
+            Raylib.SetConfigFlags(flags);
+            var log = RaylibLog.Capture(() => Raylib.InitWindow(Math.Max(options.width, 1), Math.Max(options.height, 1), options.title));
+            if (Raylib.IsWindowReady())
+            {
+                Configure(options);
+                return true;
+            }
+            // A busy X server can refuse a connection for a moment, as it can refuse the display probe. Raylib
+            // undoes a failed start itself; closing the window now would call into GL that was never loaded.
+            problem = log.Count > 0 ? string.Join("; ", log) : "raylib gave no reason";
+        }
+        problem = $"the window could not be opened ({problem})";
+        return false;
+    }
+
+    static void Configure(DesktopOptions options)
+    {
+        // Raylib keeps configuration flags from one window to the next in a process, so say it again.
+        if (options.hiddenWindow)
+            Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+        else
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // Escape belongs to the game (it quits from its own code), not to raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+    }
+}

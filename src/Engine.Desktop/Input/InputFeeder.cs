@@ -1,0 +1,64 @@
+using System.Collections.Generic;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Hands the window's pointer and keys to the engine's input once a frame, before the frame runs. Keys
+/// come from raylib's queue of presses, so a key pressed and released within one frame still counts.
+/// </summary>
+public sealed class InputFeeder(InputState input)
+{
+    readonly ContactTracker contacts = new();
+    readonly HashSet<KeyboardKey> held = [];
+
+    public void FeedPointer(PointerSample sample, int windowHeight)
+    {
+        foreach (var touch in contacts.Next(sample.ToEngineContacts(windowHeight)))
+            input.FeedTouch(touch);
+        input.pointerPosition = PointerSample.ToEngine(sample.mousePosition, windowHeight);
+    }
+
+    /// <summary>
+    /// <paramref name="pressed"/>: the keys pressed since the last frame, in order; <paramref name="isDown"/>:
+    /// whether a key is down now. A key pressed and already up again goes down and up in the same frame.
+    /// </summary>
+    public void FeedKeys(IEnumerable<KeyboardKey> pressed, System.Func<KeyboardKey, bool> isDown)
+    {
+        foreach (var key in pressed)
+        {
+            var engineKey = KeyMap.ToEngine(key);
+            if (engineKey == Key.None)
+                continue;
+            input.FeedKeyDown(engineKey);
+            held.Add(key);
+        }
+        held.RemoveWhere(key =>
+        {
+            if (isDown(key))
+                return false;
+            input.FeedKeyUp(KeyMap.ToEngine(key));
+            return true;
+        });
+    }
+
+    /// <summary>Reads raylib's pointer and keys (after the previous frame's events were polled) and feeds them.</summary>
+    public void FeedFromWindow()
+    {
+        var points = new List<Contact>();
+        int touchCount = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touchCount; i++)
+            points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+        var sample = new PointerSample(points, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        FeedPointer(sample, Raylib.GetScreenHeight());
+        FeedKeys(PressedKeys(), key => Raylib.IsKeyDown(key));
+    }
+
+    static List<KeyboardKey> PressedKeys()
+    {
+        var pressed = new List<KeyboardKey>();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            pressed.Add((KeyboardKey)key);
+        return pressed;
+    }
+}

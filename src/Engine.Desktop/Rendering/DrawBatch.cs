@@ -1,0 +1,15 @@
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>Everything drawn this frame with one mesh and one material: one instanced call when the shader allows it.</summary>
+internal sealed class DrawBatch(Engine.Mesh mesh, Material? material)
+{
+    public Engine.Mesh mesh { get; } = mesh;
+
+    public Material? material { get; } = material;
+
+    /// <summary>Model matrices in raylib's layout, one per renderer.</summary>
+    public List<Matrix4x4> transforms { get; } = [];
+}

@@ -1,0 +1,101 @@
+using System;
+using System.Collections.Generic;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// GPU copies of the engine's textures. The first use uploads every pixel; after that only the rectangle
+/// an <see cref="Engine.Texture2D.Apply"/> marked goes up. Rows go up bottom row first, as the engine
+/// keeps them, so texture coordinate v = 0 is the bottom of the image, as meshes expect.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    readonly Dictionary<Engine.Texture2D, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public int count => uploaded.Count;
+
+    /// <summary>Pixels sent to the GPU since the window opened: whole textures and changed rectangles.</summary>
+    public long uploadedPixels { get; private set; }
+
+    /// <summary>A 1×1 white texture for samplers a material leaves empty.</summary>
+    public RlTexture white { get; private set; }
+
+    /// <summary>The engine's magenta and black checker, for a texture parameter whose texture is missing.</summary>
+    public RlTexture missing { get; private set; }
+
+    public void Load()
+    {
+        var image = Raylib.GenImageColor(1, 1, Color.White);
+        white = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        missing = UploadWhole(Engine.Texture2D.CreateFallback("missing texture"));
+        Raylib.SetTextureFilter(missing, TextureFilter.Point);
+        uploadedPixels = 0;
+    }
+
+    public RlTexture Get(Engine.Texture2D texture)
+    {
+        if (!uploaded.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry(UploadWhole(texture), -1);
+            texture.TryTakeUploadRect(out _);
+        }
+        else if (entry.version != texture.version && texture.TryTakeUploadRect(out var changed))
+        {
+            UploadRect(entry.texture, texture, changed);
+        }
+        if (entry.version != texture.version)
+        {
+            Raylib.SetTextureFilter(entry.texture, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(entry.texture, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+            entry = entry with { version = texture.version };
+        }
+        uploaded[texture] = entry;
+        return entry.texture;
+    }
+
+    public void Release(Engine.Texture2D texture)
+    {
+        if (uploaded.Remove(texture, out var entry))
+            Raylib.UnloadTexture(entry.texture);
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in uploaded.Values)
+            Raylib.UnloadTexture(entry.texture);
+        uploaded.Clear();
+        foreach (var own in new[] { white, missing })
+        {
+            if (own.Id != 0)
+                Raylib.UnloadTexture(own);
+        }
+        white = missing = default;
+    }
+
+    unsafe RlTexture UploadWhole(Engine.Texture2D texture)
+    {
+        var pixels = texture.pixelData;
+        fixed (Rgba32* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uploadedPixels += pixels.Length;
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    void UploadRect(RlTexture gpu, Engine.Texture2D texture, RectI rect)
+    {
+        var block = texture.GetPixels32(rect.x, rect.y, rect.width, rect.height);
+        if (block.Length == 0)
+            return;
+        ReadOnlySpan<Color> colors = MemoryMarshal.Cast<Rgba32, Color>(block.AsSpan());
+        Raylib.UpdateTextureRec(gpu, new Rectangle(rect.x, rect.y, rect.width, rect.height), colors);
+        uploadedPixels += block.Length;
+    }
+
+    readonly record struct Entry(RlTexture texture, int version);
+}

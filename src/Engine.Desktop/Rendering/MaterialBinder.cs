@@ -1,0 +1,104 @@
+using System;
+using System.Collections.Generic;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Puts a material's parameters on its program: floats, integers, colours and vectors to the uniforms of
+/// the same names, textures to the sampler of the same name through a material map. Uniforms keep their
+/// values inside a program, so a parameter that an earlier material set and this one lacks is put back
+/// to its default (white for "_Color", zero otherwise), and a sampler it does not name samples white. A
+/// texture parameter whose texture is missing (its file was not found, or it was destroyed) shows the
+/// engine's magenta and black checker, so the fault is seen.
+/// </summary>
+internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
+{
+    const int MapCount = 12;
+
+    /// <summary>Raylib draws with a material struct; one is kept and refilled for every draw.</summary>
+    RlMaterial scratch;
+
+    public void Load() => scratch = Raylib.LoadMaterialDefault();
+
+    /// <summary>The raylib material to draw <paramref name="material"/> with on <paramref name="program"/>.</summary>
+    public RlMaterial Bind(ShaderProgram program, Material? material)
+    {
+        scratch.Shader = program.shader;
+        for (int map = 1; map < MapCount; map++)
+            scratch.Maps[map].Texture = default;
+        if (material == null)
+            return scratch;
+
+        if (!ReferenceEquals(program.boundMaterial.material, material) || program.boundMaterial.version != material.version)
+        {
+            SetUniforms(program, material);
+            program.boundMaterial = (material, material.version);
+        }
+        foreach (var parameter in material.textures ?? [])
+        {
+            if (!string.IsNullOrEmpty(parameter.name))
+                program.SamplerMap(parameter.name);
+        }
+        foreach (int map in program.boundSamplerMaps)
+            scratch.Maps[map].Texture = textures.white;
+        foreach (var parameter in material.textures ?? [])
+        {
+            int map = string.IsNullOrEmpty(parameter.name) ? -1 : program.SamplerMap(parameter.name);
+            if (map >= 0)
+                scratch.Maps[map].Texture = parameter.value != null ? textures.Get(parameter.value) : textures.missing;
+        }
+        return scratch;
+    }
+
+    public void Dispose()
+    {
+        if (scratch.Maps == null)
+            return;
+        // The maps array is the only thing of ours in it: the shader and textures belong to their caches.
+        Raylib.MemFree(scratch.Maps);
+        scratch = default;
+    }
+
+    static void SetUniforms(ShaderProgram program, Material material)
+    {
+        var stale = new HashSet<string>(program.materialUniforms.Keys);
+        foreach (var p in material.floats ?? [])
+        {
+            if (Claim(program, stale, p.name, ShaderUniformDataType.Float))
+                program.SetFloat(p.name, p.value);
+        }
+        foreach (var p in material.ints ?? [])
+        {
+            if (Claim(program, stale, p.name, ShaderUniformDataType.Int))
+                program.SetInt(p.name, p.value);
+        }
+        foreach (var p in material.colors ?? [])
+        {
+            if (Claim(program, stale, p.name, ShaderUniformDataType.Vec4))
+                program.SetVec4(p.name, (Vec4)p.value);
+        }
+        foreach (var p in material.vectors ?? [])
+        {
+            if (Claim(program, stale, p.name, ShaderUniformDataType.Vec4))
+                program.SetVec4(p.name, p.value);
+        }
+        if (!material.HasColor(Material.ColorName))
+        {
+            program.SetVec4(Material.ColorName, Vec4.one);
+            stale.Remove(Material.ColorName);
+        }
+        foreach (string name in stale)
+            program.Reset(name, program.materialUniforms[name]);
+    }
+
+    static bool Claim(ShaderProgram program, HashSet<string> stale, string name, ShaderUniformDataType type)
+    {
+        if (string.IsNullOrEmpty(name))
+            return false;
+        program.materialUniforms[name] = type;
+        stale.Remove(name);
+        return true;
+    }
+}

@@ -1,0 +1,129 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Compiles the engine's shaders from their GLSL files on first use. A file that cannot be read or a
+/// program that does not compile is reported once, naming the file and the compiler's words, and the
+/// materials using it are drawn with the flat magenta fallback so the fault shows on screen.
+/// </summary>
+internal sealed class ShaderPrograms : IDisposable
+{
+    /// <summary>What a material with no shader name is drawn with.</summary>
+    public const string DefaultShaderName = "Standard";
+
+    readonly Dictionary<Engine.Shader, ShaderProgram> programs = new(ReferenceEqualityComparer.Instance);
+    ShaderProgram? fallbackProgram;
+
+    public ShaderProgram fallback => fallbackProgram ?? throw new InvalidOperationException("The shaders are used before the window opened.");
+
+    /// <summary>Every program in use, the fallback included.</summary>
+    public IEnumerable<ShaderProgram> all
+    {
+        get
+        {
+            yield return fallback;
+            foreach (var program in programs.Values)
+            {
+                if (!ReferenceEquals(program, fallbackProgram))
+                    yield return program;
+            }
+        }
+    }
+
+    public void Load()
+    {
+        var shader = Raylib.LoadShaderFromMemory(BuiltinShaders.FallbackVertex, BuiltinShaders.FallbackFragment);
+        fallbackProgram = new ShaderProgram(shader, BuiltinShaders.FallbackName);
+    }
+
+    public ShaderProgram For(Material? material)
+    {
+        if (material == null)
+            return fallback;
+        var shader = material.shader;
+        if (shader == null)
+            shader = string.IsNullOrEmpty(material.shaderName) ? Engine.Shader.Find(DefaultShaderName) : null;
+        if (shader == null)
+            return fallback;
+        if (!programs.TryGetValue(shader, out var program))
+            programs[shader] = program = Compile(shader);
+        return program;
+    }
+
+    public void Release(Engine.Shader shader)
+    {
+        if (programs.Remove(shader, out var program) && !ReferenceEquals(program, fallbackProgram))
+            Raylib.UnloadShader(program.shader);
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in all)
+            Raylib.UnloadShader(program.shader);
+        programs.Clear();
+        fallbackProgram = null;
+    }
+
+    ShaderProgram Compile(Engine.Shader shader)
+    {
+        string? vertexFile = shader.vertexShaderFile, fragmentFile = shader.fragmentShaderFile;
+        if (!TryRead(vertexFile, out string? vertexCode) || !TryRead(fragmentFile, out string? fragmentCode))
+            return fallback;
+
+        var compiled = default(Raylib_cs.Shader);
+        var log = RaylibLog.Capture(() => compiled = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode));
+        if (Raylib.IsShaderValid(compiled))
+            return new ShaderProgram(compiled, shader.name);
+
+        string detail = CompilerWords(log);
+        DevConsole.Error($"{FaultyFiles(log, vertexFile, fragmentFile)}: the shader '{shader.name}' does not compile ({detail}); its materials are drawn flat magenta.", shader);
+        return fallback;
+    }
+
+    /// <summary>Which stage's file to name: raylib's log says which stage failed; a link failure names both.</summary>
+    static string FaultyFiles(List<string> log, string? vertexFile, string? fragmentFile)
+    {
+        bool vertex = log.Exists(line => line.Contains("vertex shader", StringComparison.OrdinalIgnoreCase));
+        bool fragment = log.Exists(line => line.Contains("fragment shader", StringComparison.OrdinalIgnoreCase));
+        if (vertex && !fragment && vertexFile is not null)
+            return vertexFile;
+        if (fragment && !vertex && fragmentFile is not null)
+            return fragmentFile;
+        return string.Join(" + ", new[] { vertexFile, fragmentFile }.Where(file => file is not null));
+    }
+
+    /// <summary>The compiler's own lines from raylib's log, without raylib's prefixes and its "failed to compile" line.</summary>
+    static string CompilerWords(List<string> log)
+    {
+        var words = log
+            .Select(line => Regex.Replace(line, @"^SHADER: \[ID \d+\] ", ""))
+            .Where(line => !line.StartsWith("Failed to", StringComparison.Ordinal))
+            .Select(line => Regex.Replace(line, @"^(Compile|Link) error: ", ""))
+            .Where(line => line.Length > 0)
+            .ToList();
+        return words.Count > 0 ? string.Join("; ", words) : log.Count > 0 ? string.Join("; ", log) : "no compiler output";
+    }
+
+    static bool TryRead(string? file, out string? code)
+    {
+        code = null;
+        if (file is null)
+            return true;
+        try
+        {
+            code = File.ReadAllText(file);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            DevConsole.Error($"{file}: cannot read the shader ({error.Message}); its materials are drawn flat magenta.");
+            return false;
+        }
+    }
+}

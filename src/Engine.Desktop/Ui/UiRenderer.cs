@@ -1,0 +1,91 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws the canvases over the 3D view, back to front as <see cref="UIDrawList"/> orders them: images
+/// (a sprite tinted by its colour, or a flat colour) and texts. Engine rectangles are in pixels from the
+/// bottom-left, y up; raylib's 2D drawing starts at the top-left, y down, so every rectangle is turned
+/// over the window's height on the way.
+/// </summary>
+internal sealed class UiRenderer(GpuTextures textures) : IDisposable
+{
+    const float LineHeight = 1.15f;
+
+    readonly FontCache fonts = new();
+
+    public void Draw(int screenHeight)
+    {
+        foreach (var graphic in UIDrawList.Collect())
+        {
+            switch (graphic)
+            {
+                case Image image:
+                    DrawImage(image, screenHeight);
+                    break;
+                case Text text:
+                    DrawText(text, screenHeight);
+                    break;
+            }
+        }
+    }
+
+    public void Release(EngineObject destroyed)
+    {
+        if (destroyed is Engine.Font font)
+            fonts.Release(font);
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    /// <summary>An engine screen rectangle (y up) as a raylib one (y down) in a window of the given height.</summary>
+    public static Rectangle ToWindow(Rect rect, int screenHeight) => new(rect.x, screenHeight - rect.yMax, rect.width, rect.height);
+
+    void DrawImage(Image image, int screenHeight)
+    {
+        var area = ToWindow(image.GetDrawScreenRect(), screenHeight);
+        if (area.Width <= 0f || area.Height <= 0f)
+            return;
+        var tint = Colors.ToRaylib(image.color);
+        var sprite = image.activeSprite;
+        var texture = sprite != null ? sprite.texture : null;
+        if (sprite == null || texture == null)
+        {
+            Raylib.DrawRectangleRec(area, tint);
+            return;
+        }
+        var source = sprite.textureRect;
+        // Texture rows go up bottom row first, so a negative height shows the sprite the right way up.
+        var flipped = new Rectangle(source.x, source.y, source.width, -source.height);
+        Raylib.DrawTexturePro(textures.Get(texture), flipped, area, Vector2.Zero, 0f, tint);
+    }
+
+    void DrawText(Text text, int screenHeight)
+    {
+        var rectTransform = text.rectTransform;
+        if (string.IsNullOrEmpty(text.text) || rectTransform == null)
+            return;
+        var area = rectTransform.GetScreenRect();
+        float size = text.fontSize * rectTransform.GetScreenScale().y;
+        if (size <= 0f)
+            return;
+        var font = fonts.Get(text.font);
+        float spacing = text.font == null ? size / 10f : 0f;
+        var color = Colors.ToRaylib(text.color);
+        var align = text.alignmentFraction;
+
+        string[] lines = text.text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        float lineStep = size * LineHeight;
+        float blockHeight = size + lineStep * (lines.Length - 1);
+        float blockTop = area.yMax - (area.height - blockHeight) * (1f - align.y);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
+            float x = area.x + (area.width - width) * align.x;
+            float top = screenHeight - blockTop + i * lineStep;
+            Raylib.DrawTextEx(font, lines[i], new Vector2(x, top), size, spacing, color);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.IO;
+
+namespace Engine.Desktop.Tests;
+
+/// <summary>Quits the game from its own code on the third frame, after saving a preference.</summary>
+public sealed class QuitOnThirdFrame : Behaviour
+{
+    protected override void Update()
+    {
+        if (Time.frameCount != 3)
+            return;
+        Preferences.SetInt("level", 7);
+        Application.Quit();
+    }
+}
+
+[Collection(WindowCollection.Name)]
+public sealed class LoopTests
+{
+    [SkippableFact]
+    public void Application_quit_ends_the_loop_after_that_frame_and_the_preferences_reach_the_disk()
+    {
+        using var assets = new TestAssets();
+        string preferences = assets.PathOf("prefs/preferences.json");
+        using (var host = Windows.Open(assets, preferencesPath: preferences))
+        {
+            new SceneObject("Quitter").AddComponent<QuitOnThirdFrame>();
+
+            Assert.Equal(0, host.Run());
+            Assert.Equal(3, host.framesRun);
+        }
+
+        Assert.Contains("level", File.ReadAllText(preferences));
+    }
+
+    [SkippableFact]
+    public void The_screen_follows_the_window_size()
+    {
+        using var assets = new TestAssets();
+        using var host = Windows.Open(assets, new DesktopOptions(width: 300, height: 500, hiddenWindow: true));
+        host.Step();
+        Assert.Equal((300, 500), (Screen.width, Screen.height));
+
+        Raylib_cs.Raylib.SetWindowSize(400, 700);
+        for (int i = 0; i < 120 && Screen.height != 700; i++)
+            host.Step();
+
+        Assert.Equal((400, 700), (Screen.width, Screen.height));
+    }
+
+    [SkippableFact]
+    public void Without_an_audio_device_the_host_says_once_that_it_runs_silent_and_plays_on_the_silent_device()
+    {
+        using var assets = new TestAssets();
+        var console = new MemorySink();
+        using var host = Windows.Open(assets, console: console);
+        Skip.If(host.hasAudioDevice, "this machine has an audio device");
+
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.PlayOneShot(AudioClip.Create("Tick", 100, 1, 16, new byte[20]));
+        host.Step();
+
+        Assert.IsType<SilentAudioDevice>(AudioOutput.device);
+        Assert.True(source.isPlaying);
+        var warning = Assert.Single(console.Warnings);
+        Assert.Contains("runs silent", warning.message);
+        Assert.Empty(console.Errors);
+    }
+}

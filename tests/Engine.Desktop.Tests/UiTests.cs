@@ -1,0 +1,146 @@
+using System.Linq;
+
+namespace Engine.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class UiTests
+{
+    [SkippableFact]
+    public void A_button_is_drawn_where_its_scaled_rectangle_says_over_the_3d_view()
+    {
+        using var assets = new TestAssets();
+        var orange = new Rgba(1f, 0.5f, 0f);
+        Rect expected = default;
+        var shot = Windows.RunAndCapture("button", assets, _ =>
+        {
+            // Low enough for the floor to fill the window behind the button.
+            SceneKit.CameraLookingDown(6f);
+            SceneKit.Draw("Floor", Mesh.Plane, SceneKit.Unlit(Rgba.green), Vec3.zero);
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var scaler = canvas.AddComponent<CanvasScaler>();
+            scaler.referenceResolution = new Vec2(1080f, 1920f);
+            scaler.matchWidthOrHeight = 0.5f;
+            // Anchored to the bottom-left corner: in a 540 × 960 window (scale 0.5) it covers x 50..250, y 100..200 from the bottom.
+            var play = new SceneObject("Play");
+            play.transform.SetParent(canvas.transform, false);
+            var rect = play.AddComponent<RectTransform>();
+            rect.anchorMin = rect.anchorMax = rect.pivot = Vec2.zero;
+            rect.anchoredPosition = new Vec2(100f, 200f);
+            rect.sizeDelta = new Vec2(400f, 200f);
+            play.AddComponent<Image>().color = orange;
+            play.AddComponent<Button>();
+            expected = rect.GetScreenRect();
+        });
+
+        Assert.Equal(new Rect(50f, 100f, 200f, 100f), expected);
+        var inside = Pixels.Of(orange);
+        var floor = new Rgba32(0, 255, 0, 255);
+        int top = shot.height - 200, bottom = shot.height - 100;
+        Pixels.AssertColor(inside, shot.At(52, top + 2), "inside the top-left corner");
+        Pixels.AssertColor(inside, shot.At(247, bottom - 3), "inside the bottom-right corner");
+        Pixels.AssertColor(floor, shot.At(47, top + 50), "left of it");
+        Pixels.AssertColor(floor, shot.At(253, top + 50), "right of it");
+        Pixels.AssertColor(floor, shot.At(150, top - 3), "above it");
+        Pixels.AssertColor(floor, shot.At(150, bottom + 2), "below it");
+    }
+
+    [SkippableFact]
+    public void A_sprite_shows_the_right_way_up_and_a_text_draws_inside_its_rectangle()
+    {
+        using var assets = new TestAssets();
+        Rect textRect = default;
+        var shot = Windows.RunAndCapture("sprite-and-text", assets, _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            // Texture rows run bottom first: the lower half blue, the upper half red.
+            var texture = new Texture2D(4, 4) { filterMode = FilterMode.Point };
+            texture.SetPixels([.. Enumerable.Repeat(Rgba.blue, 8), .. Enumerable.Repeat(Rgba.red, 8)]);
+            texture.Apply();
+            var picture = Child(canvas, "Picture", new Vec2(0f, 200f), new Vec2(200f, 200f));
+            picture.sceneObject.AddComponent<Image>().sprite = Sprite.Create(texture, new Rect(0f, 0f, 4f, 4f), new Vec2(0.5f, 0.5f));
+            var label = Child(canvas, "Label", new Vec2(0f, -200f), new Vec2(400f, 100f));
+            var text = label.sceneObject.AddComponent<Text>();
+            text.text = "MOWED";
+            text.fontSize = 40;
+            text.alignment = TextAnchor.MiddleCenter;
+            text.color = Rgba.yellow;
+            textRect = label.GetScreenRect();
+        });
+
+        Pixels.AssertColor(new Rgba32(255, 0, 0, 255), shot.At(270, 480 - 200 - 50), "upper half of the sprite");
+        Pixels.AssertColor(new Rgba32(0, 0, 255, 255), shot.At(270, 480 - 200 + 50), "lower half of the sprite");
+        int yellowInside = 0, yellowOutside = 0;
+        for (int y = 0; y < shot.height; y++)
+        {
+            for (int x = 0; x < shot.width; x++)
+            {
+                var pixel = shot.At(x, y);
+                if (pixel.r < 200 || pixel.g < 200 || pixel.b > 60)
+                    continue;
+                if (textRect.Contains(new Vec2(x, shot.height - 1 - y)))
+                    yellowInside++;
+                else
+                    yellowOutside++;
+            }
+        }
+        Assert.True(yellowInside > 100, $"only {yellowInside} text pixels inside {textRect}");
+        Assert.Equal(0, yellowOutside);
+    }
+
+    /// <summary>A rectangle centred on the canvas, moved by <paramref name="offset"/>, in a canvas without scaling.</summary>
+    static RectTransform Child(SceneObject canvas, string name, Vec2 offset, Vec2 size)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(canvas.transform, false);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.anchoredPosition = offset;
+        rect.sizeDelta = size;
+        return rect;
+    }
+
+    [SkippableTheory]
+    [InlineData("DejaVuSans.ttf", 0)]
+    [InlineData("not a font", 1)]
+    public void A_text_uses_its_font_file_or_after_one_error_the_default_font(string fontSource, int errors)
+    {
+        const string systemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.If(fontSource.EndsWith(".ttf", System.StringComparison.Ordinal) && !System.IO.File.Exists(systemFont), "the DejaVu fonts are not installed");
+        using var assets = new TestAssets();
+        System.IO.Directory.CreateDirectory(assets.PathOf("Resources/Fonts"));
+        if (fontSource.EndsWith(".ttf", System.StringComparison.Ordinal))
+            System.IO.File.Copy(systemFont, assets.PathOf("Resources/Fonts/Title.ttf"));
+        else
+            assets.Write("Resources/Fonts/Title.ttf", fontSource);
+        var console = new MemorySink();
+        Rect area = default;
+        var shot = Windows.RunAndCapture("font-" + errors, assets, _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var label = Child(canvas, "Label", Vec2.zero, new Vec2(500f, 120f));
+            var text = label.sceneObject.AddComponent<Text>();
+            text.text = "Garden";
+            text.fontSize = 60;
+            text.alignment = TextAnchor.MiddleCenter;
+            text.font = new Font { name = "Title", fontFile = "Fonts/Title" };
+            area = label.GetScreenRect();
+        }, console: console);
+
+        Assert.Equal(errors, System.Linq.Enumerable.Count(console.Errors));
+        int lit = 0;
+        for (int y = 0; y < shot.height; y++)
+        {
+            for (int x = 0; x < shot.width; x++)
+            {
+                if (shot.At(x, y).r > 128)
+                    lit++;
+            }
+        }
+        Assert.True(lit > 300, $"only {lit} pixels of text in {area}");
+    }
+}
