@@ -1,0 +1,70 @@
+using Engine;
+using Olvan;
+
+/// <summary>
+/// The board's geometry for the camera: bounds with the pedestal, a framing point shifted toward −z by
+/// the board's height, and a camera position at <see cref="cameraDistance"/> and <see cref="cameraAngle"/>
+/// from it, moved back on screens narrower than 9:16. Nothing is kept: each call reads the board, the
+/// screen and the level manager afresh.
+/// </summary>
+public partial class GardenTilemap
+{
+    /// <summary>Width over height of the screen the framing distances are made for (9:16 portrait).</summary>
+    const float defaultScreenRatio = 0.5625f;
+
+    /// <summary>The board's box, centred on it, one unit high, padded on each axis by twice the larger pedestal piece.</summary>
+    public override Bounds3 GetBounds()
+    {
+        var pad = new Vec2(1f, 1f);
+        if (pedestalCorner != null)
+        {
+            var s = RendererSize(pedestalCorner);
+            pad = new Vec2(2f * s.x, 2f * s.z);
+        }
+        if (pedestalSide != null)
+        {
+            var s = RendererSize(pedestalSide);
+            pad = new Vec2(System.MathF.Max(pad.x, 2f * s.x), System.MathF.Max(pad.y, 2f * s.z));
+        }
+        var cells = GetMapSize();
+        return new Bounds3(GetWorldCenter(), new Vec3(tileSize.x * cells.x + pad.x, 1f, tileSize.y * cells.y + pad.y));
+    }
+
+    /// <summary>
+    /// The board's centre moved toward −z: by <see cref="minCameraOffset"/>'s shift for short boards and by
+    /// <see cref="maxCameraOffset"/>'s from 12 rows up. The height ratio is an integer division, so it is a step, not a blend.
+    /// </summary>
+    public Vec3 GetWorldCenterWithOffset()
+    {
+        var center = GetWorldCenter();
+        float t = GetMapSize().y / (maxCameraOffset.baseHeight - minCameraOffset.baseHeight);
+        float shift = minCameraOffset.ZOffset + (maxCameraOffset.ZOffset - minCameraOffset.ZOffset) * Mathf.Clamp01(t);
+        return new Vec3(center.x, center.y, center.z - shift);
+    }
+
+    /// <summary>The camera position for this board: straight above the framing point at the default angle of 90 degrees.</summary>
+    public Vec3 GetCenteredCameraPosition()
+    {
+        var pivot = GetWorldCenterWithOffset();
+        var manager = LevelManager.Instance;
+        float ratio = manager != null
+            ? manager.screenFormatRatioToDefault
+            : defaultScreenRatio / ((float)Screen.width / Screen.height);
+        var behind = new Vec3(pivot.x, pivot.y, pivot.z - ratio * cameraDistance);
+        return Olvan.Math.Geometry.RotatePointAroundPivot(behind, pivot, Quat.AngleAxis(cameraAngle, Vec3.right));
+    }
+
+    /// <summary>Puts <paramref name="cameraTransform"/> at <see cref="GetCenteredCameraPosition"/>, facing the framing point.</summary>
+    public void CopyCameraPosition(Transform cameraTransform)
+    {
+        cameraTransform.position = GetCenteredCameraPosition();
+        cameraTransform.LookAt(GetWorldCenterWithOffset(), Vec3.up);
+    }
+
+    /// <summary>The size of the bounds of the first mesh renderer on the template or its children; zero without one.</summary>
+    static Vec3 RendererSize(SceneObject template)
+    {
+        var renderer = template.GetComponentInChildren<MeshRenderer>();
+        return renderer != null ? renderer.bounds.size : Vec3.zero;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using Engine;
+
+public partial class TransitionManager
+{
+    /// <summary>Moves the camera from its pulled-back start onto the board's framing; then raises OnEndIntroTransition.</summary>
+    internal IEnumerator IntroTranslation(GardenTilemap board, Camera camera)
+    {
+        var cameraTransform = camera.transform;
+        Vec3 camPos = cameraTransform.position;
+        Vec3 finalPosition = board.GetCenteredCameraPosition();
+        float curveLength = GetIntroTransitionDuration();
+        float timeSpent = 0f;
+
+        while (timeSpent <= curveLength)
+        {
+            cameraTransform.position = Vec3.LerpUnclamped(camPos, finalPosition, introLerpCurve.Evaluate(timeSpent));
+            timeSpent += Time.deltaTime;
+            yield return null;
+        }
+
+        OnEndIntroTransition?.Invoke();
+    }
+}

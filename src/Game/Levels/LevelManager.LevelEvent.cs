@@ -1,0 +1,4 @@
+public partial class LevelManager
+{
+    public delegate void LevelEvent(GardenTilemap level);
+}

@@ -1,0 +1,112 @@
+using System.Collections.Generic;
+using Engine;
+using Olvan;
+
+public partial class LevelManager
+{
+    /// <summary>A start level set in the scene wins over the saved progress; the first launch saves 0.</summary>
+    void LoadData()
+    {
+        if (currentLevelNumber != 0)
+            return;
+        if (!Preferences.HasKey(levelNumberKey))
+            Preferences.SetInt(levelNumberKey, 0);
+        currentLevelNumber = Preferences.GetInt(levelNumberKey);
+    }
+
+    void SaveData() => Preferences.SetInt(levelNumberKey, currentLevelNumber);
+
+    void LoadMapList()
+    {
+        mapList = Assets.Load<GardenMapList>(mapListPath);
+        if (mapList == null)
+        {
+            DevConsole.Error("Unable to load the map list " + mapListPath);
+            return;
+        }
+        endLoopMapList = Assets.Load<GardenMapList>(endLoopMapListName);
+        if (endLoopMapList == null)
+            DevConsole.Error("Unable to load the end loop map list");
+    }
+
+    void LoadLevel(int index) => LoadLevel(index, startLevel: false);
+
+    void LoadAndStartLevel(int index) => LoadLevel(index, startLevel: true);
+
+    void LoadLevel(int index, bool startLevel)
+    {
+        if (mapList == null)
+        {
+            Log.LogMsg(EMsgType.eError, logTag, "Unable to start a level, mapList null", sceneObject);
+            return;
+        }
+        var template = GetLevelFromIndex(index);
+        if (template != null)
+            CreateLevel(template, startLevel);
+    }
+
+    /// <summary>
+    /// The main list's entry, or past its end the end-loop entry at the whole level number modulo
+    /// the loop's length. A level that cannot be found is reported and gives no template, so the
+    /// current board stays and the game goes on.
+    /// </summary>
+    SceneObject? GetLevelFromIndex(int levelNumber)
+    {
+        var main = mapList!.mapList;
+        if (levelNumber < 0)
+        {
+            DevConsole.Error("Unable to find level " + levelNumber + ": level numbers start at 0", this);
+            return null;
+        }
+        if (levelNumber < main.Count)
+            return Entry(main, levelNumber, mapListPath);
+
+        if (endLoopMapList == null || endLoopMapList.mapList.Count == 0)
+        {
+            string fault = endLoopMapList == null ? "is missing" : "is empty";
+            DevConsole.Error("Unable to find level " + levelNumber + ": the map list has " + main.Count
+                + " levels and the end loop map list \"" + endLoopMapListName + "\" " + fault, this);
+            return null;
+        }
+        var loop = endLoopMapList.mapList;
+        return Entry(loop, levelNumber % loop.Count, endLoopMapListName);
+    }
+
+    SceneObject? Entry(List<SceneObject> list, int index, string listName)
+    {
+        var template = list[index];
+        if (template != null)
+            return template;
+        DevConsole.Error("Unable to find level template " + index + " of the map list \"" + listName + "\": the entry is empty", this);
+        return null;
+    }
+
+    void CreateLevel(SceneObject template, bool startLevel)
+    {
+        var clone = Clone(template, Vec3.zero, Quat.identity);
+        ChangeLevel(clone.GetComponent<GardenTilemap>(), startLevel);
+    }
+
+    /// <summary>Replaces the current board (destroyed at the end of the frame) and centres the new one on the world origin.</summary>
+    void ChangeLevel(GardenTilemap? newLevel, bool startLevel)
+    {
+        if (newLevel == null)
+        {
+            Log.LogMsg(EMsgType.eError, logTag, "Null reference exception for the level");
+            return;
+        }
+        if (currentLevel != null)
+            Destroy(currentLevel.sceneObject);
+        currentLevel = newLevel;
+
+        var size = newLevel.GetMapSize();
+        newLevel.transform.position = new Vec3(-size.x * 0.5f, 0f, -size.y * 0.5f);
+        newLevel.UpdateMaterialPosition();
+        if (startLevel)
+        {
+            SetupCamera();
+            StartLevel();
+        }
+        OnLevelStarted?.Invoke(newLevel);
+    }
+}

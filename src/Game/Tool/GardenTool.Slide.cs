@@ -1,0 +1,95 @@
+using System.Collections;
+using Engine;
+using Olvan;
+
+public partial class GardenTool
+{
+    /// <summary>Red line of each slide's path, for development, in scaled seconds.</summary>
+    const float debugLineSeconds = 5f;
+
+    static Vec2i GetDirectionVector(EDirection direction) => direction switch
+    {
+        EDirection.eUp => new Vec2i(0, 1),
+        EDirection.eDown => new Vec2i(0, -1),
+        EDirection.eRight => new Vec2i(1, 0),
+        EDirection.eLeft => new Vec2i(-1, 0),
+        _ => new Vec2i(0, 0),
+    };
+
+    /// <summary>
+    /// Paints every free cell ahead in the board's model at once, up to the next blocked cell or
+    /// the cell that finishes the board, then animates the tool there. A blocked neighbour does nothing.
+    /// </summary>
+    void Move(EDirection direction)
+    {
+        if (currentState != EPlayerState.eWaiting || currentMap == null || currentMap.IsFinished())
+            return;
+
+        var step = GetDirectionVector(direction);
+        var next = currentTilePosition + step;
+        var last = currentTilePosition;
+        int cellCount = 0;
+        while (currentMap.GetTileType(next.x, next.y) == GardenTilemap.ETileType.eFree)
+        {
+            cellCount++;
+            currentMap.PaintTile(next.x, next.y, false);
+            last = next;
+            if (currentMap.IsFinished())
+                break;
+            next += step;
+        }
+        if (cellCount == 0)
+            return;
+
+        var end = currentMap.GetWorldPosition(last.x, last.y, ETilePlacement.eCentered);
+        moveDirection = direction;
+        currentTilePosition = last;
+        DebugLines.Draw(transform.position, end, Rgba.red, debugLineSeconds);
+        StartRoutine(PlayAnimation(currentMap, transform.position, end));
+    }
+
+    /// <summary>The slide's frames: accelerate along the curve, paint the ground behind, snap to the end, then report.</summary>
+    IEnumerator PlayAnimation(GardenTilemap board, Vec3 start, Vec3 end)
+    {
+        var direction = (end - start).normalized;
+        OnStartMove?.Invoke();
+        currentState = EPlayerState.eMoving;
+        Rotate(direction);
+        StartAnimation();
+        bool finished = false;
+        float timeSpent = 0f;
+        float length = Vec3.Distance(start, end);
+
+        while (!finished)
+        {
+            float delta = Time.deltaTime;
+            float fraction = Mathf.Clamp01(Acceleration(timeSpent));
+            var p = transform.position;
+            var q = p + direction * (fraction * speed * delta);
+            if (Vec3.Distance(start, q) >= length)
+            {
+                finished = true;
+                q = end;
+            }
+            board.PaintSplatMap(p, q);
+            transform.position = q;
+            timeSpent += delta;
+            yield return null;
+        }
+
+        StopAnimation();
+        board.PaintSplatMap(currentTilePosition);
+        currentState = EPlayerState.eWaiting;
+        moveDirection = EDirection.eNone;
+        OnEndMove?.Invoke();
+        if (board.IsFinished())
+        {
+            FinishAnimation();
+            OnFinishLevel?.Invoke();
+        }
+        yield return null;
+    }
+
+    /// <summary>Without a curve (reported at start) slides run at top speed rather than not at all.</summary>
+    float Acceleration(float seconds) => accelerationCurve is null ? 1f : accelerationCurve.Evaluate(seconds);
+}

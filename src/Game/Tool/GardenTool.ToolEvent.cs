@@ -1,0 +1,4 @@
+public partial class GardenTool
+{
+    public delegate void ToolEvent();
+}

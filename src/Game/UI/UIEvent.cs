@@ -1,0 +1,2 @@
+/// <summary>A start-screen action has happened.</summary>
+public delegate void UIEvent();

@@ -1,0 +1,127 @@
+using System.IO;
+using System.Linq;
+using Engine;
+using Olvan;
+
+namespace Game.Tests.Board;
+
+/// <summary>The board's real content: tile assets, their materials, the pedestal templates and the lawn shaders.</summary>
+public class BoardContentTests
+{
+    static BoardRig RigWithContent()
+    {
+        // Logging off: the grid's own editing messages (neighbours off the board) are not this content's.
+        var rig = new BoardRig(logging: false);
+        rig.CopyRealContent("Tiles", "Pedestal", "Materials", "Meshes", "Textures");
+        return rig;
+    }
+
+    /// <summary>A live board built the way the level tool builds one: resized, then filled through the tile assets.</summary>
+    static GardenTilemap BuildWithTiles(params (string tile, int x, int y)[] cells)
+    {
+        var board = new SceneObject("Level").AddComponent<GardenTilemap>();
+        board.SetMapSize(new Vec2i(3, 2));
+        foreach (var (tile, x, y) in cells)
+            board.SetTile(Assets.Load<BaseTile>("Tiles/" + tile)!, x, y);
+        board.EditorAwake();
+        return board;
+    }
+
+    [Fact]
+    public void The_tile_assets_build_free_grass_and_blocked_hedges_and_stones()
+    {
+        using var rig = RigWithContent();
+
+        var board = BuildWithTiles(("GrassFree", 0, 0), ("GrassFree", 1, 0), ("Hedge", 2, 0), ("Stone", 0, 1), ("GrassFree", 1, 1));
+
+        Assert.Equal("GrassFree[0,0]", board.GetTileObject(0, 0)!.name);
+        Assert.Equal(GardenTilemap.ETileType.eFree, board.GetTileType(1, 1));
+        Assert.Equal(GardenTilemap.ETileType.eBlock, board.GetTileType(2, 0));
+        Assert.Equal(GardenTilemap.ETileType.eBlock, board.GetTileType(0, 1));
+        Assert.Equal(GardenTilemap.blockedColor, board.GetSplatMap()!.GetPixel(20, 4));
+        Assert.Empty(rig.errors);
+    }
+
+    [Fact]
+    public void The_grass_tile_carries_one_ground_material_and_fur_shells_that_all_receive_the_board()
+    {
+        using var rig = RigWithContent();
+        var board = BuildWithTiles(("GrassFree", 0, 0), ("GrassFree", 1, 0));
+
+        var materials = board.GetTileObject(0, 0)!.GetComponent<MeshRenderer>()!.sharedMaterials;
+
+        var ground = Assert.Single(materials, m => m!.name.Contains("Ground", System.StringComparison.Ordinal))!;
+        Assert.Same(board.GetSplatMap(), ground.GetTexture("_SplatTex"));
+        Assert.Equal((3, 2), (ground.GetInt("_TexWidth"), ground.GetInt("_TexHeight")));
+        Assert.True(ground.HasFloat("_Apparition"));
+        var shells = materials.Where(m => !ReferenceEquals(m, ground)).ToList();
+        Assert.Equal(4, shells.Count);
+        Assert.All(shells, fur =>
+        {
+            Assert.Same(board.GetSplatMap(), fur!.GetTexture("_FurTex"));
+            Assert.Equal((3, 2), (fur.GetInt("_texWidth"), fur.GetInt("_texHeight")));
+            Assert.Equal((1.5f, 1f), (fur.GetFloat("_Center_X"), fur.GetFloat("_Center_Y")));
+        });
+        Assert.Same(Assets.Load<Material>("Materials/Ground_Lawn"), ground);
+        Assert.Equal((64, 64), (ground.GetTexture("_NoiseTex")!.width, ground.GetTexture("_NoiseTex")!.height));
+    }
+
+    [Fact]
+    public void The_pedestal_pieces_close_the_frame_around_the_board()
+    {
+        using var rig = RigWithContent();
+        var board = BuildWithTiles(("GrassFree", 0, 0));
+        var corner = Assets.Load<SceneObject>(GardenTilemap.pedestalCornerPath)!;
+        var side = Assets.Load<SceneObject>(GardenTilemap.pedestalSidePath)!;
+
+        // The side spans z 0..1 outside the board (x ≤ 0); the corner fills x, z ≤ 0 and reaches half a cell along both edges.
+        var sideBox = Union(side);
+        Assert.Equal(0f, sideBox.min.z, 5);
+        Assert.Equal(1f, sideBox.max.z, 5);
+        Assert.True(sideBox.max.x <= 1e-5f);
+        var cornerBox = Union(corner);
+        Assert.True(cornerBox.max.x >= 0.5f - 1e-5f && cornerBox.max.z >= 0.5f - 1e-5f);
+        foreach (var renderer in corner.GetComponentsInChildren<MeshRenderer>())
+        {
+            var box = renderer.bounds;
+            Assert.False(box.max.x > 1e-5f && box.max.z > 1e-5f, $"{renderer.name} reaches into the board");
+        }
+        Assert.Equal(8, board.transform.Find("Art")!.childCount);
+        Assert.True(board.transform.Find("Art/Side_Up/Plank") != null);
+    }
+
+    [Theory]
+    [InlineData("Materials/Ground_Lawn", "LawnGround", "uniform sampler2D _SplatTex;", "uniform int _TexWidth;", "uniform int _TexHeight;")]
+    [InlineData("Materials/Fur_Lawn_1", "LawnFur", "uniform sampler2D _FurTex;", "uniform int _texWidth;", "uniform int _texHeight;")]
+    public void The_lawn_shaders_read_the_parameters_the_board_and_the_material_give_and_draw_instanced(
+        string materialPath, string shaderName, params string[] boardUniforms)
+    {
+        using var rig = RigWithContent();
+        var material = Assets.Load<Material>(materialPath)!;
+        Assert.Same(Shader.Find(shaderName), material.shader);
+
+        string vertex = File.ReadAllText(material.shader!.vertexShaderFile!);
+        string fragment = File.ReadAllText(material.shader.fragmentShaderFile!);
+        string both = vertex + fragment;
+
+        Assert.StartsWith("#version 330", vertex);
+        Assert.StartsWith("#version 330", fragment);
+        Assert.Contains("in mat4 instanceTransform;", vertex);
+        foreach (string uniform in boardUniforms.Append("uniform float _Center_X;").Append("uniform float _Center_Y;"))
+            Assert.Contains(uniform, fragment);
+        Assert.All(material.floats, parameter => Assert.Contains("uniform float " + parameter.name + ";", both));
+        Assert.All(material.textures, parameter => Assert.Contains("uniform sampler2D " + parameter.name + ";", fragment));
+    }
+
+    static Bounds3 Union(SceneObject template)
+    {
+        var renderers = template.GetComponentsInChildren<MeshRenderer>();
+        var box = renderers[0].bounds;
+        foreach (var renderer in renderers.Skip(1))
+        {
+            var next = renderer.bounds;
+            box.SetMinMax(Vec3.Min(box.min, next.min), Vec3.Max(box.max, next.max));
+        }
+        return box;
+    }
+}

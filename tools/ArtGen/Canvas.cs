@@ -1,0 +1,73 @@
+using System;
+using Engine;
+
+namespace ArtGen;
+
+/// <summary>
+/// A transparent picture that shapes are painted onto, each edge smoothed by sampling every pixel
+/// on a 4 × 4 grid; it becomes a <see cref="Texture2D"/> for the engine's PNG encoder.
+/// </summary>
+sealed class Canvas
+{
+    const int samplesPerAxis = 4;
+
+    readonly Rgba[] pixels;
+
+    public Canvas(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+        pixels = new Rgba[width * height];
+    }
+
+    public int width { get; }
+
+    public int height { get; }
+
+    /// <summary>Paints the shape over what is there ("over" compositing, straight alpha).</summary>
+    public void Paint(Shape shape, Rgba color)
+    {
+        for (int py = 0; py < height; py++)
+        {
+            for (int px = 0; px < width; px++)
+            {
+                float coverage = Coverage(shape, px, py);
+                if (coverage > 0f)
+                    Blend(py * width + px, color, coverage);
+            }
+        }
+    }
+
+    public Texture2D ToTexture(string name)
+    {
+        var texture = new Texture2D(width, height) { name = name };
+        texture.SetPixels(pixels);
+        texture.Apply();
+        return texture;
+    }
+
+    static float Coverage(Shape shape, int px, int py)
+    {
+        int inside = 0;
+        for (int sy = 0; sy < samplesPerAxis; sy++)
+        {
+            for (int sx = 0; sx < samplesPerAxis; sx++)
+            {
+                if (shape(px + (sx + 0.5f) / samplesPerAxis, py + (sy + 0.5f) / samplesPerAxis))
+                    inside++;
+            }
+        }
+        return inside / (float)(samplesPerAxis * samplesPerAxis);
+    }
+
+    void Blend(int index, Rgba color, float coverage)
+    {
+        var below = pixels[index];
+        float alpha = color.a * coverage;
+        float outAlpha = alpha + below.a * (1f - alpha);
+        if (outAlpha <= 0f)
+            return;
+        float Mix(float top, float under) => (top * alpha + under * below.a * (1f - alpha)) / outAlpha;
+        pixels[index] = new Rgba(Mix(color.r, below.r), Mix(color.g, below.g), Mix(color.b, below.b), MathF.Min(outAlpha, 1f));
+    }
+}
