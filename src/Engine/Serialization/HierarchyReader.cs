@@ -14,6 +14,8 @@ internal sealed class HierarchyReader(ReadContext context)
     static readonly string[] entryKeys = ["name", "active", "transform", "components", "children"];
     static readonly string[] componentKeys = ["type", "enabled", "fields"];
     static readonly string[] transformKeys = ["position", "rotation", "scale"];
+    static readonly string[] instanceKeys = ["template", "name", "active", "transform", "overrides"];
+    static readonly string[] overrideKeys = ["path", "component", "index", "fields"];
 
     readonly List<(Component component, DataNode fields)> pendingFields = [];
 
@@ -25,6 +27,8 @@ internal sealed class HierarchyReader(ReadContext context)
             ValueReader.WrongKind(entry, "an object entry {\"name\": …, \"components\": […], \"children\": […]}", context);
             return null;
         }
+        if (entry.Member("template") is DataNode template)
+            return ReadTemplateInstance(entry, template, parent);
         ReportUnknownKeys(entry, entryKeys, "an object entry");
 
         string name = "";
@@ -59,6 +63,88 @@ internal sealed class HierarchyReader(ReadContext context)
                 ReadObject(child, obj.transform);
         }
         return obj;
+    }
+
+    /// <summary>
+    /// An entry {"template": path, …} stands for a copy of that template, so that a scene holds
+    /// an object defined once elsewhere (the garden tool); "name", "active" and "transform"
+    /// replace the template's, and "overrides" set fields of components inside the copy.
+    /// </summary>
+    SceneObject? ReadTemplateInstance(DataNode entry, DataNode template, Transform? parent)
+    {
+        ReportUnknownKeys(entry, instanceKeys, "a template instance");
+        if (template.kind != DataKind.String)
+        {
+            ValueReader.WrongKind(template, "the resource path of a template", context);
+            return null;
+        }
+        var source = context.database?.Load<SceneObject>(template.text);
+        if (source == null)
+        {
+            context.faults.Report(template, $"the template '{template.text}' could not be loaded");
+            return null;
+        }
+
+        var obj = HierarchyCopier.Copy(source).root;
+        if (parent != null)
+            parent.AttachChildSilently(obj.transform);
+        if (entry.Member("name") is DataNode nameNode)
+        {
+            if (nameNode.kind == DataKind.String)
+                obj.name = nameNode.text;
+            else
+                ValueReader.WrongKind(nameNode, "a name", context);
+        }
+        if (entry.Member("active") is DataNode active)
+        {
+            if (active.kind == DataKind.Bool)
+                obj.SetActive(active.boolValue);
+            else
+                ValueReader.WrongKind(active, "true or false", context);
+        }
+        if (entry.Member("transform") is DataNode pose)
+            ReadPose(pose, obj.transform);
+        if (Items(entry, "overrides") is List<DataNode> overrides)
+        {
+            foreach (var change in overrides)
+                ReadOverride(change, obj);
+        }
+        return obj;
+    }
+
+    void ReadOverride(DataNode change, SceneObject instance)
+    {
+        if (change.kind != DataKind.Object || change.Member("component") is not DataNode typeNode || typeNode.kind != DataKind.String
+            || change.Member("fields") is not DataNode fields || fields.kind != DataKind.Object)
+        {
+            ValueReader.WrongKind(change, "an override {\"path\": …, \"component\": name, \"fields\": {…}}", context);
+            return;
+        }
+        ReportUnknownKeys(change, overrideKeys, "an override");
+
+        var target = instance;
+        if (change.Member("path") is DataNode pathNode && pathNode.kind == DataKind.String && pathNode.text.Length > 0)
+        {
+            var found = instance.transform.Find(pathNode.text);
+            if (found == null)
+            {
+                context.faults.Report(pathNode, $"the template has no object '{pathNode.text}'");
+                return;
+            }
+            target = found.sceneObject;
+        }
+
+        var type = ContentTypes.FindComponent(typeNode.text, out string? problem);
+        int index = 0;
+        if (change.Member("index") is DataNode indexNode && ValueReader.TryRead(indexNode, typeof(int), null, context, out var read))
+            index = (int)read!;
+        var candidates = type is null ? [] : Array.FindAll(target.GetComponents<Component>(), type.IsInstanceOfType);
+        if (index < 0 || index >= candidates.Length)
+        {
+            context.faults.Report(typeNode, problem ?? $"'{target.name}' has no {typeNode.text} number {index}");
+            return;
+        }
+        pendingFields.Add((candidates[index], fields));
     }
 
     /// <summary>Sets the fields of every component built so far; call once every object of the file exists.</summary>
