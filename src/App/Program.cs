@@ -24,6 +24,10 @@ public static class Program
             return 1;
         }
 
+        // Scene files name the game's components; loading the game's assembly up front lets the
+        // loader find them before any game code has run.
+        GameContent.Load();
+
         string preferences = PreferenceLocation.Resolve(args, Environment.GetEnvironmentVariable);
         return options.headless ? HeadlessRun.Run(options, assets, preferences) : DesktopRun.Run(options, assets, preferences);
     }
