@@ -43,15 +43,7 @@ internal sealed class HierarchyReader(ReadContext context)
         if (parent != null)
             parent.AttachChildSilently(obj.transform);
 
-        if (entry.Member("active") is DataNode active)
-        {
-            if (active.kind == DataKind.Bool)
-                obj.SetActive(active.boolValue);
-            else
-                ValueReader.WrongKind(active, "true or false", context);
-        }
-        if (entry.Member("transform") is DataNode pose)
-            ReadPose(pose, obj.transform);
+        ReadActiveAndPose(entry, obj);
         if (Items(entry, "components") is List<DataNode> components)
         {
             foreach (var component in components)
@@ -95,6 +87,17 @@ internal sealed class HierarchyReader(ReadContext context)
             else
                 ValueReader.WrongKind(nameNode, "a name", context);
         }
+        ReadActiveAndPose(entry, obj);
+        if (Items(entry, "overrides") is List<DataNode> overrides)
+        {
+            foreach (var change in overrides)
+                ReadOverride(change, obj);
+        }
+        return obj;
+    }
+
+    void ReadActiveAndPose(DataNode entry, SceneObject obj)
+    {
         if (entry.Member("active") is DataNode active)
         {
             if (active.kind == DataKind.Bool)
@@ -104,12 +107,6 @@ internal sealed class HierarchyReader(ReadContext context)
         }
         if (entry.Member("transform") is DataNode pose)
             ReadPose(pose, obj.transform);
-        if (Items(entry, "overrides") is List<DataNode> overrides)
-        {
-            foreach (var change in overrides)
-                ReadOverride(change, obj);
-        }
-        return obj;
     }
 
     void ReadOverride(DataNode change, SceneObject instance)
