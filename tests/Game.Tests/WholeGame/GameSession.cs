@@ -1,0 +1,149 @@
+using System;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using Engine;
+using Game.Tests.Flow;
+
+namespace Game.Tests.WholeGame;
+
+/// <summary>
+/// One launch of the real game: a headless host over the repository's assets (only read), the
+/// preferences in the given file, the main scene loaded and its first frame run. The player's
+/// hands are touches only: clicks on the canvas's buttons and swipes, fed to the host's input.
+/// The real clock moves only when the test advances it.
+/// </summary>
+sealed class GameSession : IDisposable
+{
+    /// <summary>Where swipes start: the middle of the screen, clear of every button.</summary>
+    static readonly Vec2 swipeStart = new(270f, 480f);
+
+    /// <summary>Three times the touch layer's minimum swipe travel.</summary>
+    const float swipeTravel = 150f;
+
+    /// <summary>Longer than any slide of the shipped boards lasts, in frames.</summary>
+    const int maxSlideFrames = 300;
+
+    readonly string preferencesFile;
+
+    public GameSession(string preferencesFile)
+    {
+        this.preferencesFile = preferencesFile;
+        host = new HeadlessHost(RealAssets.Root(), preferencesPath: preferencesFile) { realTimeFollowsFrames = false };
+        scene = host.LoadScene("Main");
+        host.Step();
+        Assert.True(LevelManager.IsValid() && TransitionManager.IsValid() && UIManager.IsValid(), "the main scene has its three managers");
+        levels = LevelManager.Instance;
+        transition = TransitionManager.Instance;
+        tool = FindOne<GardenTool>();
+        camera = FindOne<Camera>();
+        audio = FindOne<AudioManager>();
+    }
+
+    public HeadlessHost host { get; }
+
+    public Scene scene { get; }
+
+    public LevelManager levels { get; }
+
+    public TransitionManager transition { get; }
+
+    public GardenTool tool { get; }
+
+    public Camera camera { get; }
+
+    public AudioManager audio { get; }
+
+    public GardenTilemap board => levels.GetCurrentLevel()!;
+
+    /// <summary>An object of the scene by its path from a root, e.g. "Canvas/PlayButton".</summary>
+    public SceneObject Find(string path)
+    {
+        int slash = path.IndexOf('/', StringComparison.Ordinal);
+        string rootName = slash < 0 ? path : path[..slash];
+        var root = scene.rootObjects.FirstOrDefault(o => o.name == rootName);
+        Assert.True(root != null, "the main scene has a root object " + rootName);
+        if (slash < 0)
+            return root;
+        var found = root.transform.Find(path[(slash + 1)..]);
+        Assert.True(found != null, "the main scene has an object " + path);
+        return found.sceneObject;
+    }
+
+    /// <summary>The screen rectangle (pixels, y up) of a canvas element.</summary>
+    public Rect ScreenRect(string path)
+    {
+        var rectTransform = Find(path).GetComponent<RectTransform>();
+        Assert.True(rectTransform != null, path + " has a RectTransform");
+        return rectTransform.GetScreenRect();
+    }
+
+    /// <summary>A tap in the middle of the rectangle: a frame with the finger down, a frame with it lifted.</summary>
+    public void Click(Rect rect)
+    {
+        host.input.FeedTouch(new Touch(0, TouchPhase.Began, rect.center));
+        host.Step();
+        host.input.FeedTouch(new Touch(0, TouchPhase.Ended, rect.center));
+        host.Step();
+    }
+
+    public void Click(string path) => Click(ScreenRect(path));
+
+    /// <summary>A swipe across the middle of the screen; the slide it starts is run to its end.</summary>
+    public void Swipe(GardenTool.EDirection direction)
+    {
+        var travel = direction switch
+        {
+            GardenTool.EDirection.eUp => new Vec2(0f, swipeTravel),
+            GardenTool.EDirection.eDown => new Vec2(0f, -swipeTravel),
+            GardenTool.EDirection.eRight => new Vec2(swipeTravel, 0f),
+            GardenTool.EDirection.eLeft => new Vec2(-swipeTravel, 0f),
+            _ => throw new ArgumentOutOfRangeException(nameof(direction)),
+        };
+        host.input.FeedTouch(new Touch(0, TouchPhase.Began, swipeStart));
+        host.Step();
+        host.input.FeedTouch(new Touch(0, TouchPhase.Moved, swipeStart + travel));
+        host.Step();
+        Assert.True(tool.currentState == GardenTool.EPlayerState.eMoving, "the swipe " + direction + " started a slide");
+        host.input.FeedTouch(new Touch(0, TouchPhase.Ended, swipeStart + travel));
+        host.Step();
+        RunUntil(() => tool.currentState != GardenTool.EPlayerState.eMoving, maxSlideFrames, "the slide " + direction + " ends");
+    }
+
+    public void RunUntil(Func<bool> condition, int maxFrames, string because) =>
+        Assert.True(host.RunUntil(condition, maxFrames), "within " + maxFrames + " frames: " + because);
+
+    /// <summary>Fails with the console's text when the game reported an error or a warning.</summary>
+    public void AssertNothingReported()
+    {
+        var reported = host.console.Entries.Where(e => e.level is ConsoleLevel.Error or ConsoleLevel.Warning).Select(e => e.message).ToList();
+        Assert.True(reported.Count == 0, "the game reported: " + string.Join(" | ", reported));
+    }
+
+    /// <summary>The name of the board cloned from entry <paramref name="index"/> of the main level list.</summary>
+    public static string BoardNameOfLevel(int index)
+    {
+        var list = Assets.Load<GardenMapList>("MapList");
+        Assert.True(list != null && index < list.mapList.Count, "the main level list has a level " + index);
+        return list.mapList[index].name + "(Clone)";
+    }
+
+    public bool BoardInView(GardenTilemap board) => Camera.TestPlanesAABB(camera.CalculateFrustumPlanes(), board.GetBounds());
+
+    /// <summary>An integer preference as the file on disk holds it (not the running store).</summary>
+    public int SavedInt(string key)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllBytes(preferencesFile));
+        Assert.True(document.RootElement.TryGetProperty(key, out var entry), "the preferences file holds \"" + key + "\"");
+        return entry.GetProperty("int").GetInt32();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    static T FindOne<T>() where T : Component
+    {
+        var found = EngineObject.FindObjectOfType<T>();
+        Assert.True(found != null, "the main scene has a " + typeof(T).Name);
+        return found;
+    }
+}
