@@ -17,7 +17,10 @@ public sealed class Screenshot
     public static string PathFor(string name)
     {
         string assets = AssetsLocator.Find() ?? Path.GetTempPath();
-        return Path.Combine(Path.GetDirectoryName(assets.TrimEnd(Path.DirectorySeparatorChar))!, "artifacts", "desktop-screenshots", name + ".png");
+        string folder = Path.Combine(Path.GetDirectoryName(assets.TrimEnd(Path.DirectorySeparatorChar))!, "artifacts", "desktop-screenshots");
+        // A fresh clone has no artifacts folder yet; tests delete an old picture before they make one.
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name + ".png");
     }
 
     public static Screenshot Load(string path)
