@@ -1,0 +1,57 @@
+using System.Linq;
+using Engine;
+
+namespace Game.Desktop.Tests;
+
+/// <summary>Steps of play on the real game, each waiting until the game has done its part.</summary>
+public static class Play
+{
+    public static GardenTool Tool()
+    {
+        var tool = LevelManager.Instance!.GetGardenTool();
+        Assert.True(tool != null, "the level manager found no garden tool");
+        return tool!;
+    }
+
+    public static GardenTilemap Board()
+    {
+        var board = LevelManager.Instance!.GetCurrentLevel();
+        Assert.True(board != null, "no board is loaded");
+        return board!;
+    }
+
+    /// <summary>Taps the play button and waits for the intro to end: the tool stands on the first board and takes swipes.</summary>
+    public static void StartAndWaitForTheIntro(RunningGame game)
+    {
+        game.Step(3);
+        game.Tap(RunningGame.UiElement<RectTransform>("PlayButton"));
+        var tool = Tool();
+        game.RunUntil(() => tool.currentMap != null && tool.currentState == GardenTool.EPlayerState.eWaiting, "the intro to end and the tool to take swipes");
+    }
+
+    /// <summary>Swipes and waits until the slide it started is over.</summary>
+    public static void SlideAndWait(RunningGame game, GardenTool.EDirection direction)
+    {
+        var tool = Tool();
+        var from = tool.currentTilePosition;
+        game.Swipe(direction);
+        Assert.True(tool.currentTilePosition != from, $"the swipe {direction} did not move the tool from {from}");
+        game.RunUntil(() => tool.currentState == GardenTool.EPlayerState.eWaiting, $"the slide {direction} to end");
+    }
+
+    /// <summary>
+    /// Asserts the mower is drawn where the game has it: its red deck shows on both sides of the engine cover
+    /// that sits on the deck's middle (points on the deck's top face, in the deck's own unit-cube space).
+    /// </summary>
+    public static void AssertToolDrawn(Screenshot shot, GardenTool tool)
+    {
+        var deck = tool.GetComponentsInChildren<MeshRenderer>().Single(renderer => renderer.name == "Deck").transform;
+        foreach (float side in new[] { -0.4f, 0.4f })
+        {
+            var world = deck.TransformPoint(new Vec3(side, 0.5f, 0f));
+            var point = Camera.main!.WorldToScreenPoint(world);
+            var colour = shot.MeanAround(new Vec2(point.x, point.y), 1);
+            Assert.True(colour.x > colour.y + 60f && colour.x > colour.z + 60f, $"the mower's deck at ({point.x:0}, {point.y:0}) is red, not {colour}");
+        }
+    }
+}
