@@ -1,0 +1,190 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Engine;
+
+/// <summary>
+/// A level written as text, one character per cell: '.' free lawn, '#' hedge, 'o' stone, 'S' the tool's
+/// starting cell (free lawn), ' ' no tile. The top line is the highest row. An optional header of
+/// "key: value" lines (name, cameraDistance, spawn as "x, y") ends with a line "---". Parsing never throws:
+/// every fault is kept with its line and column, and a map with faults has no grid.
+/// </summary>
+public sealed class TextLevelMap
+{
+    public enum ECell { eEmpty, eFree, eHedge, eStone }
+
+    public const string headerEnd = "---";
+
+    readonly ECell[,] cells;
+
+    TextLevelMap(string file, ECell[,] cells, List<TextMapProblem> problems)
+    {
+        this.file = file;
+        this.cells = cells;
+        this.problems = problems;
+    }
+
+    public string file { get; }
+    public IReadOnlyList<TextMapProblem> problems { get; }
+    public bool isValid => problems.Count == 0;
+    public int width => cells.GetLength(0);
+    public int height => cells.GetLength(1);
+
+    /// <summary>The header's name, or null when the header gives none.</summary>
+    public string? name { get; private set; }
+
+    /// <summary>The header's camera distance, or null when the header gives none.</summary>
+    public float? cameraDistance { get; private set; }
+
+    public Vec2i spawn { get; private set; }
+
+    /// <summary>The puzzle this map describes; null when the map has faults.</summary>
+    public BoardGrid? grid { get; private set; }
+
+    public ECell CellAt(int x, int y) => cells[x, y];
+
+    public static TextLevelMap Parse(string file, string text)
+    {
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        var problems = new List<TextMapProblem>();
+        int headerEndIndex = Array.FindIndex(lines, line => line.TrimEnd() == headerEnd);
+        int first = headerEndIndex + 1, last = lines.Length - 1;
+        while (first <= last && lines[first].Length == 0)
+            first++;
+        while (last >= first && lines[last].Length == 0)
+            last--;
+
+        if (first > last)
+        {
+            problems.Add(new TextMapProblem(file, Math.Min(headerEndIndex + 2, lines.Length), 1, "the map has no board lines"));
+            return new TextLevelMap(file, new ECell[0, 0], problems);
+        }
+
+        int width = lines[first].Length, height = last - first + 1;
+        var map = new TextLevelMap(file, new ECell[width, height], problems);
+        var header = map.ReadHeader(lines, headerEndIndex);
+        map.ReadBoard(lines, first, last, header);
+        return map;
+    }
+
+    /// <summary>The header's spawn cell and where it was written, when it gives one.</summary>
+    readonly record struct HeaderSpawn(Vec2i cell, int line, int column);
+
+    HeaderSpawn? ReadHeader(string[] lines, int headerEndIndex)
+    {
+        HeaderSpawn? spawnEntry = null;
+        for (int i = 0; i < headerEndIndex; i++)
+        {
+            string line = lines[i];
+            if (line.Trim().Length == 0)
+                continue;
+            int colon = line.IndexOf(':', StringComparison.Ordinal);
+            if (colon < 0)
+            {
+                Report(i + 1, 1, "a header line is 'key: value'");
+                continue;
+            }
+            string key = line[..colon].Trim();
+            string value = line[(colon + 1)..].Trim();
+            int valueColumn = colon + 2 + (line.Length - colon - 1 - line[(colon + 1)..].TrimStart().Length);
+            switch (key)
+            {
+                case "name":
+                    if (value.Length == 0)
+                        Report(i + 1, valueColumn, "the name is empty");
+                    else
+                        name = value;
+                    break;
+                case "cameraDistance":
+                    if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float distance) && distance > 0f && float.IsFinite(distance))
+                        cameraDistance = distance;
+                    else
+                        Report(i + 1, valueColumn, "cameraDistance must be a positive number, not '" + value + "'");
+                    break;
+                case "spawn":
+                    var parts = value.Split(',');
+                    if (parts.Length == 2
+                        && int.TryParse(parts[0].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int x)
+                        && int.TryParse(parts[1].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int y))
+                        spawnEntry = new HeaderSpawn(new Vec2i(x, y), i + 1, valueColumn);
+                    else
+                        Report(i + 1, valueColumn, "spawn must be 'x, y', not '" + value + "'");
+                    break;
+                default:
+                    Report(i + 1, 1, "unknown header key '" + key + "' (name, cameraDistance, spawn)");
+                    break;
+            }
+        }
+        return spawnEntry;
+    }
+
+    void ReadBoard(string[] lines, int first, int last, HeaderSpawn? headerSpawn)
+    {
+        (int line, int column)? markedSpawn = null;
+        var freeCells = new List<Vec2i>();
+        for (int i = first; i <= last; i++)
+        {
+            string row = lines[i];
+            int y = last - i;
+            if (row.Length != width)
+                Report(i + 1, Math.Min(row.Length, width) + 1,
+                    "this row is " + row.Length + " cells wide, the first row is " + width);
+            for (int x = 0; x < Math.Min(row.Length, width); x++)
+            {
+                char symbol = row[x];
+                ECell? cell = symbol switch
+                {
+                    '.' or 'S' => ECell.eFree,
+                    '#' => ECell.eHedge,
+                    'o' => ECell.eStone,
+                    ' ' => ECell.eEmpty,
+                    _ => null,
+                };
+                if (cell is null)
+                {
+                    Report(i + 1, x + 1, "unknown character '" + symbol + "' (use '.', '#', 'o', 'S' or a space)");
+                    continue;
+                }
+                cells[x, y] = cell.Value;
+                if (cell == ECell.eFree)
+                    freeCells.Add(new Vec2i(x, y));
+                if (symbol != 'S')
+                    continue;
+                if (markedSpawn is { } earlier)
+                {
+                    Report(i + 1, x + 1, "a second spawn 'S'; the first is at line " + earlier.line + ", column " + earlier.column);
+                    continue;
+                }
+                markedSpawn = (i + 1, x + 1);
+                spawn = new Vec2i(x, y);
+            }
+        }
+
+        if (headerSpawn is { } written)
+        {
+            if (markedSpawn is { } marked)
+                Report(written.line, written.column, "a second spawn: the board already marks one with 'S' at line " + marked.line + ", column " + marked.column);
+            else if (!IsFreeCell(written.cell))
+                Report(written.line, written.column, "the spawn " + written.cell + " is not a free cell of the board");
+            else
+            {
+                spawn = written.cell;
+                markedSpawn = (written.line, written.column);
+            }
+        }
+
+        if (freeCells.Count == 0)
+            Report(first + 1, 1, "the board has no free cell ('.' or 'S')");
+        else if (markedSpawn is null && headerSpawn is null)
+            Report(first + 1, 1, "no spawn: mark the tool's starting cell with 'S'");
+
+        if (isValid)
+            grid = new BoardGrid(width, height, freeCells, spawn);
+    }
+
+    bool IsFreeCell(Vec2i cell) =>
+        cell.x >= 0 && cell.y >= 0 && cell.x < width && cell.y < height && cells[cell.x, cell.y] == ECell.eFree;
+
+    void Report(int line, int column, string message) =>
+        ((List<TextMapProblem>)problems).Add(new TextMapProblem(file, line, column, message));
+}

@@ -1,0 +1,81 @@
+using Engine;
+using Olvan;
+
+namespace LevelTool;
+
+/// <summary>
+/// Turns a text map into a level template through the board's own editing operations: the size, one tile
+/// per cell from the tile assets, the spawn point. The pedestal and the splat map are left to the board's
+/// creation in the game, so the template holds the tiles only.
+/// </summary>
+public sealed class BoardTemplateBuilder
+{
+    public const string freeTilePath = "Tiles/GrassFree";
+    public const string hedgeTilePath = "Tiles/Hedge";
+    public const string stoneTilePath = "Tiles/Stone";
+
+    /// <summary>What a board's camera stands back by when its map does not say; grows with the longer side.</summary>
+    public static float DefaultCameraDistance(int width, int height) => 2.5f + 1.5f * System.Math.Max(width, height);
+
+    readonly BaseTile freeTile, hedgeTile, stoneTile;
+
+    BoardTemplateBuilder(BaseTile freeTile, BaseTile hedgeTile, BaseTile stoneTile)
+    {
+        this.freeTile = freeTile;
+        this.hedgeTile = hedgeTile;
+        this.stoneTile = stoneTile;
+    }
+
+    /// <summary>A builder over the current host's tile assets; null (the loader has said why) when one is missing.</summary>
+    public static BoardTemplateBuilder? Load()
+    {
+        var free = Assets.Load<BaseTile>(freeTilePath);
+        var hedge = Assets.Load<BaseTile>(hedgeTilePath);
+        var stone = Assets.Load<BaseTile>(stoneTilePath);
+        return free != null && hedge != null && stone != null ? new BoardTemplateBuilder(free, hedge, stone) : null;
+    }
+
+    /// <summary>The template of a valid map, named <paramref name="name"/>.</summary>
+    public SceneObject Build(TextLevelMap map, string name)
+    {
+        var root = SceneObject.NewTemplate(name);
+        var board = root.AddComponent<GardenTilemap>();
+        var size = new Vec2i(map.width, map.height);
+        board.SetMapSize(size);
+        board.savedMapSize = size;
+        board.cameraDistance = map.cameraDistance ?? DefaultCameraDistance(map.width, map.height);
+        for (int x = 0; x < map.width; x++)
+        {
+            for (int y = 0; y < map.height; y++)
+            {
+                var tile = TileFor(map.CellAt(x, y));
+                if (tile != null)
+                    board.SetTile(tile, x, y);
+            }
+        }
+        board.SetSpawnPoint(map.spawn.x, map.spawn.y);
+        StripEditingDressing(board);
+        return root;
+    }
+
+    BaseTile? TileFor(TextLevelMap.ECell cell) => cell switch
+    {
+        TextLevelMap.ECell.eFree => freeTile,
+        TextLevelMap.ECell.eHedge => hedgeTile,
+        TextLevelMap.ECell.eStone => stoneTile,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The size hook dresses the board with its pedestal, loading the piece templates into its fields. The
+    /// game's board does both at creation, so they are dropped here rather than stored twice.
+    /// </summary>
+    static void StripEditingDressing(GardenTilemap board)
+    {
+        var art = board.transform.Find("Art");
+        if (art != null)
+            EngineObject.DestroyImmediate(art.sceneObject);
+        board.pedestalCorner = null;
+        board.pedestalSide = null;
+    }
+}

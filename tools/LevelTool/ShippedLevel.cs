@@ -1,0 +1,35 @@
+using System.Collections.Generic;
+using Engine;
+
+namespace LevelTool;
+
+/// <summary>A level as the game plays it: cloned from its list entry, so the board's creation has run.</summary>
+public sealed record ShippedLevel(LevelList list, int index, string name, GardenTilemap board, BoardGrid grid)
+{
+    /// <summary>Every entry of both lists, in play order; an entry that is not a board is returned as a problem line.</summary>
+    public static List<ShippedLevel> LoadAll(List<string> problems)
+    {
+        var levels = new List<ShippedLevel>();
+        foreach (var list in LevelList.all)
+        {
+            var asset = Assets.Load<GardenMapList>(list.listResource);
+            if (asset == null)
+            {
+                problems.Add(list.listResource + ": no level list");
+                continue;
+            }
+            for (int i = 0; i < asset.mapList.Count; i++)
+            {
+                var template = asset.mapList[i];
+                var board = template != null ? EngineObject.Clone(template).GetComponent<GardenTilemap>() : null;
+                if (board == null)
+                {
+                    problems.Add($"{list.listResource}[{i}]: not a level board");
+                    continue;
+                }
+                levels.Add(new ShippedLevel(list, i, template!.name, board, BoardGrid.FromTilemap(board)));
+            }
+        }
+        return levels;
+    }
+}
