@@ -12,9 +12,16 @@ sealed class ToolRoot : IDisposable
     {
         root = Path.Combine(Path.GetTempPath(), "level-tool-" + Guid.NewGuid().ToString("N"));
         paths = LevelToolPaths.ForRoot(root);
-        CopyFolder(Path.Combine(RepositoryRoot(thisFile), "assets"), paths.assetsFolder);
+        repository = RepositoryRoot(thisFile);
+        CopyFolder(Path.Combine(repository, "assets"), paths.assetsFolder);
         Directory.Delete(paths.levelsFolder, recursive: true);
     }
+
+    /// <summary>The real repository, read only.</summary>
+    public string repository { get; }
+
+    /// <summary>Puts the repository's own text maps in place of the ones a test would write.</summary>
+    public void CopyShippedMaps() => CopyFolder(Path.Combine(repository, "levels"), paths.mapsFolder);
 
     public string root { get; }
     public LevelToolPaths paths { get; }
