@@ -12,7 +12,9 @@ public sealed record AppOptions(
     int width = 540,
     int height = 960,
     bool debugLines = false,
-    string? screenshotPath = null)
+    string? screenshotPath = null,
+    bool autoplay = false,
+    int? autoplayLevels = null)
 {
     public const string Usage = """
         Garden Slide
@@ -21,6 +23,8 @@ public sealed record AppOptions(
           --size WxH        first size of the window in pixels (default 540x960)
           --screenshot PATH write the last frame as a PNG (needs --frames N)
           --debug-lines     draw the game's debug lines
+          --autoplay [N]    let the game play itself with real swipes; quit after N levels won
+                            (default: play on until the window closes, or --frames ends a headless run)
           --scene NAME      scene to open (default Main)
           --assets PATH     assets folder (default: found next to the program or up the tree)
           --prefs PATH      preference file (default $XDG_CONFIG_HOME/garden-slide/preferences.json)
@@ -63,6 +67,9 @@ public sealed record AppOptions(
                 case "--screenshot":
                     options = options with { screenshotPath = Next() };
                     break;
+                case "--autoplay":
+                    options = options with { autoplay = true, autoplayLevels = NextLevelCount(args, ref i, problems) };
+                    break;
                 case "--debug-lines":
                     options = options with { debugLines = true };
                     break;
@@ -87,6 +94,18 @@ public sealed record AppOptions(
         if (options.screenshotPath is not null && options.frames is null)
             problems.Add("--screenshot needs --frames N: the picture is the last frame.");
         return options;
+    }
+
+    /// <summary>The optional level count after --autoplay: taken when the next argument is not an option.</summary>
+    static int? NextLevelCount(IReadOnlyList<string> args, ref int i, List<string> problems)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith('-'))
+            return null;
+        string text = args[++i];
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int levels) && levels > 0)
+            return levels;
+        problems.Add($"--autoplay takes a number of levels of at least 1, not '{text}'.");
+        return null;
     }
 
     static bool TryParseSize(string? text, out int width, out int height)

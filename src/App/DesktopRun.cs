@@ -19,14 +19,18 @@ public static class DesktopRun
             return 1;
         }
 
+        Autoplayer? autoplayer = null;
         if (File.Exists(Path.Combine(assetsRoot, SceneFile.ScenesFolder, options.scene + ".json")))
+        {
             desktop.LoadScene(options.scene);
+            autoplayer = AutoplayLaunch.AttachIfAsked(options);
+        }
         else
             Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
 
         int exitCode = desktop.Run();
         if (options.screenshotPath is not null && exitCode == 0)
             Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.screenshotPath)} after {desktop.framesRun} frames.");
-        return exitCode;
+        return exitCode != 0 ? exitCode : AutoplayLaunch.ExitCode(autoplayer);
     }
 }

@@ -11,8 +11,12 @@ public static class HeadlessRun
     {
         using var host = new HeadlessHost(assetsRoot, preferencesPath, echoConsole: true);
         host.realTimeFollowsFrames = true;
+        Autoplayer? autoplayer = null;
         if (File.Exists(Path.Combine(assetsRoot, "Scenes", options.scene + ".json")))
+        {
             host.LoadScene(options.scene);
+            autoplayer = AutoplayLaunch.AttachIfAsked(options);
+        }
         else
             Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
 
@@ -20,6 +24,6 @@ public static class HeadlessRun
         for (int i = 0; i < frames && !host.engine.quitRequested; i++)
             host.Step();
         Console.Out.WriteLine($"Ran {Time.frameCount} frames headless.");
-        return 0;
+        return AutoplayLaunch.ExitCode(autoplayer);
     }
 }
