@@ -13,7 +13,7 @@ public sealed class LevelChangeTests
         Play.StartAndWaitForTheIntro(game);
         var first = Play.Board();
         var tool = Play.Tool();
-        foreach (var direction in BoardSolver.Solve(first, tool.currentTilePosition))
+        foreach (var direction in BoardSolver.Solve(BoardGrid.FromTilemap(first)).swipes)
             Play.SlideAndWait(game, direction);
         Assert.True(first.IsFinished(), "the solver's slides left cells unpainted");
 

@@ -24,7 +24,7 @@ public sealed class PlayTests
         Play.StartAndWaitForTheIntro(game);
         var board = Play.Board();
         var tool = Play.Tool();
-        var path = BoardSolver.Solve(board, tool.currentTilePosition);
+        var path = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
         Play.SlideAndWait(game, path[0]);
 
         var from = tool.transform.position;
@@ -74,7 +74,7 @@ public sealed class PlayTests
         var before = game.Capture("slide-before");
         bool[,] paintedBefore = (bool[,])board.painted!.Clone();
 
-        Play.SlideAndWait(game, BoardSolver.Solve(board, spawn)[0]);
+        Play.SlideAndWait(game, BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes[0]);
         game.RunFor(0.4f);
         var after = game.Capture("slide-after");
 

@@ -87,7 +87,7 @@ public sealed class WholeGameTests : IDisposable
     static void SwipesComputedFromTheBoardWinIt(GameSession game)
     {
         var board = game.board;
-        var swipes = SwipeSolver.Solve(board, game.tool.currentTilePosition);
+        var swipes = WinningSwipes(board);
         bool levelFinished = false;
         game.levels.OnLevelFinished += won => levelFinished = ReferenceEquals(won, board);
 
@@ -175,7 +175,7 @@ public sealed class WholeGameTests : IDisposable
         Assert.True(game.tool.currentMap == secondBoard, "the tool is on the new board");
         Assert.Equal(secondBoard.GetSpawnPoint(), game.tool.currentTilePosition);
         var spawnPosition = game.tool.transform.position;
-        game.Swipe(SwipeSolver.Solve(secondBoard, game.tool.currentTilePosition)[0]);
+        game.Swipe(WinningSwipes(secondBoard)[0]);
         Assert.NotEqual(secondBoard.GetSpawnPoint(), game.tool.currentTilePosition);
         Assert.True(Vec3.Distance(spawnPosition, game.tool.transform.position) >= 1f, "a swipe slides the tool on level 1");
     }
@@ -216,4 +216,12 @@ public sealed class WholeGameTests : IDisposable
 
     /// <summary>The camera's bearing around the board's centre in the ground plane, in degrees.</summary>
     static float Azimuth(Vec3 camera, Vec3 center) => MathF.Atan2(camera.z - center.z, camera.x - center.x) * Mathf.Rad2Deg;
+
+    /// <summary>The fewest swipes that win a board from its spawn cell, as the level tool's solver finds them.</summary>
+    static IReadOnlyList<GardenTool.EDirection> WinningSwipes(GardenTilemap board)
+    {
+        var solution = BoardSolver.Solve(BoardGrid.FromTilemap(board));
+        Assert.True(solution.isSolved, $"{board.name} can be won");
+        return solution.swipes;
+    }
 }
