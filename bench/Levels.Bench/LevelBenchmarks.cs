@@ -1,0 +1,66 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using BenchmarkDotNet.Attributes;
+using LevelTool;
+
+namespace Levels.Bench;
+
+/// <summary>
+/// The level tool's two heavy steps over the shipped maps: solving every level, and building
+/// every template. The build writes into a copy of the repository, never into the real one.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelBenchmarks
+{
+    readonly List<BoardGrid> grids = [];
+    LevelToolPaths copy = null!;
+    string copyRoot = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var repository = LevelToolPaths.FindRepository(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("run the benchmark from inside the repository");
+        foreach (string map in Directory.GetFiles(repository.mapsFolder, "*.txt", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var parsed = TextLevelMap.Parse(map, File.ReadAllText(map));
+            if (parsed.grid is BoardGrid grid)
+                grids.Add(grid);
+        }
+
+        copyRoot = Path.Combine(Path.GetTempPath(), "garden-slide-level-bench-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.GetDirectoryName(repository.assetsFolder)!, copyRoot, ["assets", "levels"]);
+        copy = LevelToolPaths.ForRoot(copyRoot);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(copyRoot, recursive: true);
+
+    [Benchmark]
+    public int SolveEveryLevel()
+    {
+        int swipes = 0;
+        foreach (var grid in grids)
+            swipes += BoardSolver.Solve(grid).swipes.Count;
+        return swipes;
+    }
+
+    [Benchmark]
+    public int BuildEveryLevel() => LevelBuilder.Run(copy, TextWriter.Null, TextWriter.Null);
+
+    static void CopyFolder(string fromRoot, string toRoot, string[] folders)
+    {
+        foreach (string folder in folders)
+        {
+            string from = Path.Combine(fromRoot, folder);
+            foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            {
+                string target = Path.Combine(toRoot, Path.GetRelativePath(fromRoot, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
+    }
+}
