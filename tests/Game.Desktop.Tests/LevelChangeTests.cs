@@ -37,7 +37,7 @@ public sealed class LevelChangeTests
         var next = game.Capture("level-change-next-board");
 
         var second = Play.Board();
-        Assert.Equal("Level_02(Clone)", second.name);
+        Assert.Equal(Assets.Load<GardenMapList>("MapList")!.mapList[1].name + "(Clone)", second.name);
         Assert.Equal(1, LevelManager.Instance!.GetCurrentLevelNumber());
         Assert.Single(EngineObject.FindObjectsOfType<GardenTilemap>());
         Assert.False(nextLevel.sceneObject.activeInHierarchy);

@@ -20,7 +20,7 @@ public sealed class PlayTests
     [SkippableFact]
     public void A_board_half_mown_shows_the_tool_sliding_and_light_mown_lawn_where_it_went_long_grass_elsewhere()
     {
-        using var game = RunningGame.Start();
+        using var game = RunningGame.Start(Play.FirstRoomyLevel());
         Play.StartAndWaitForTheIntro(game);
         var board = Play.Board();
         var tool = Play.Tool();
@@ -61,7 +61,7 @@ public sealed class PlayTests
     [SkippableFact]
     public void One_slide_changes_the_look_of_the_cells_it_crossed_and_of_no_other_cell()
     {
-        using var game = RunningGame.Start();
+        using var game = RunningGame.Start(Play.FirstRoomyLevel());
         Play.StartAndWaitForTheIntro(game);
         var board = Play.Board();
         var tool = Play.Tool();

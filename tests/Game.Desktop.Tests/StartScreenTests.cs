@@ -21,7 +21,7 @@ public sealed class StartScreenTests
 
         var board = LevelManager.Instance!.GetCurrentLevel();
         Assert.True(board != null, "no board behind the start screen");
-        Assert.Equal("Level_01(Clone)", board!.name);
+        Assert.Equal(Assets.Load<GardenMapList>("MapList")!.mapList[0].name + "(Clone)", board!.name);
         BoardView.AssertWhollyOnScreen(board, margin: 2f);
         Assert.False(RunningGame.UiElement<Image>("NextLevelButton").sceneObject.activeInHierarchy);
         var uncovered = BoardView.FreeCells(board).Select(cell => BoardView.CellOnScreen(board, cell.x, cell.y))

@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Engine;
 
@@ -6,6 +7,24 @@ namespace Game.Desktop.Tests;
 /// <summary>Steps of play on the real game, each waiting until the game has done its part.</summary>
 public static class Play
 {
+    /// <summary>
+    /// The first main level whose board is at least five cells each way, so that one slide
+    /// leaves lawn on both sides of its path; read from the shipped list before the game starts.
+    /// </summary>
+    public static int FirstRoomyLevel()
+    {
+        string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found above the test binaries.");
+        using var probe = new HeadlessHost(assets);
+        var levels = Assets.Load<GardenMapList>("MapList")!.mapList;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var size = levels[i].GetComponent<GardenTilemap>()!.GetMapSize();
+            if (size.x >= 5 && size.y >= 5)
+                return i;
+        }
+        throw new InvalidOperationException("no main level is five cells each way");
+    }
+
     public static GardenTool Tool()
     {
         var tool = LevelManager.Instance!.GetGardenTool();

@@ -35,7 +35,8 @@ public sealed class RunningGame : IDisposable
 
     public MemorySink console { get; }
 
-    public static RunningGame Start()
+    /// <summary>The game in a hidden window, for a player who has reached <paramref name="levelNumber"/>.</summary>
+    public static RunningGame Start(int levelNumber = 0)
     {
         string? problem = DisplayProbe.FindProblem();
         Skip.If(problem is not null, $"No display for the game's window tests ({problem}); run them under xvfb-run.");
@@ -44,6 +45,8 @@ public sealed class RunningGame : IDisposable
         _ = typeof(LevelManager).Assembly;
         string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found above the test binaries.");
         string preferences = Path.Combine(Path.GetTempPath(), "garden-slide-game-window-tests", Guid.NewGuid().ToString("N"));
+        if (levelNumber > 0)
+            new PreferenceStore(Path.Combine(preferences, "preferences.json"), message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelNumber);
         var console = new MemorySink();
         var host = DesktopHost.Open(assets, Path.Combine(preferences, "preferences.json"), new DesktopOptions(hiddenWindow: true), out problem, console);
         Assert.True(host is not null, problem);

@@ -77,9 +77,13 @@ sealed class LiveResources(EngineHost host)
         }
     }
 
+    /// <summary>
+    /// Textures made while playing (the splat maps); those loaded from files are shared and loaded
+    /// once, and which of them are in use depends on the level's tiles.
+    /// </summary>
     void Note(Texture2D? texture)
     {
-        if (texture != null)
+        if (texture != null && texture.resourcePath.Length == 0)
             texturesSeen.Add(texture);
     }
 }
