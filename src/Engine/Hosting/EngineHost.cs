@@ -138,7 +138,11 @@ public sealed class EngineHost : IDisposable
     void ExpireDebugLines()
     {
         double now = Clock.timeAsDouble;
-        DebugLineList.RemoveAll(line => line.expiresAt <= now);
+        for (int i = DebugLineList.Count - 1; i >= 0; i--)
+        {
+            if (DebugLineList[i].expiresAt <= now)
+                DebugLineList.RemoveAt(i);
+        }
     }
 
     public void Dispose()

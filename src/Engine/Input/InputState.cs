@@ -33,7 +33,7 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        touches = [.. fedTouches];
+        touches = fedTouches.Count == 0 ? [] : [.. fedTouches];
         fedTouches.Clear();
 
         downThisFrame.Clear();
