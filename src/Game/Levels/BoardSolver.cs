@@ -23,9 +23,10 @@ public static class BoardSolver
 
     /// <summary>
     /// The difficulty figures of a board (see <see cref="BoardDifficulty"/>); a search that reaches
-    /// <paramref name="maxStates"/> before the first win is undecided.
+    /// <paramref name="maxStates"/> before the first win, or is cancelled, is undecided.
     /// </summary>
-    public static BoardDifficulty Measure(BoardGrid grid, int maxStates = defaultMaxStates) => new BoardSearch(grid).Measure(maxStates);
+    public static BoardDifficulty Measure(BoardGrid grid, int maxStates = defaultMaxStates, System.Threading.CancellationToken cancel = default) =>
+        new BoardSearch(grid).Measure(maxStates, cancel);
 
     /// <summary>
     /// The fewest swipes that finish a board in the middle of play: the tool on <paramref name="toolCell"/>

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using System.Threading;
 
 sealed partial class BoardSearch
 {
@@ -11,9 +12,9 @@ sealed partial class BoardSearch
     /// Each state keeps the first swipes that reach it along a shortest line (four bits), so the wins of the
     /// last layer tell the optimal first moves. Dead ends are counted but not expanded. When the horizon
     /// holds no dead end, the search goes on beyond it only to learn whether one can be reached at all,
-    /// unless the stop graph already proves none can.
+    /// unless the stop graph already proves none can. A cancelled search ends as one that reached its limit.
     /// </summary>
-    public BoardDifficulty Measure(int maxStates)
+    public BoardDifficulty Measure(int maxStates, CancellationToken cancel = default)
     {
         var painted = StartMask();
         var states = new PackedStateSet(layout.words);
@@ -35,6 +36,11 @@ sealed partial class BoardSearch
             {
                 if ((info[current] & deadEndFlag) != 0)
                     continue;
+                if ((current & 1023) == 0 && cancel.IsCancellationRequested)
+                {
+                    capped = true;
+                    break;
+                }
                 var state = states[current];
                 int at = layout.Position(state);
                 for (int d = 0; d < SlideTable.directions.Length; d++)
