@@ -109,7 +109,6 @@ public class BoardSolverTests
 
         Assert.True(BoardSolver.CanStillWin(grid, right, [spawn, right]));
         Assert.False(BoardSolver.CanStillWin(grid, top, [spawn, left, top]));
-        Assert.False(BoardSolver.CanStillWin(grid, new Vec2i(1, 1), [spawn]));
 
         var rest = BoardSolver.SolveFrom(grid, right, [spawn, right]);
         Assert.Equal(BoardSolution.EOutcome.eSolved, rest.outcome);

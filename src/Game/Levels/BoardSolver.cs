@@ -29,29 +29,27 @@ public static class BoardSolver
         new BoardSearch(grid).Measure(maxStates, cancel);
 
     /// <summary>
-    /// The fewest swipes that finish a board in the middle of play: the tool on <paramref name="toolCell"/>
-    /// and <paramref name="paintedCells"/> mown. A tool cell or painted cell that is not a free cell of the
-    /// board makes the state unwinnable.
+    /// The fewest swipes that win from a position in the middle of play: the tool on
+    /// <paramref name="toolCell"/> (which may be blocked, like a stored spawn) and the free cells of
+    /// <paramref name="paintedCells"/> painted; other cells in it are ignored. A position with nothing
+    /// left to paint is <see cref="BoardSolution.EOutcome.eUnwinnable"/>, since a board is won only at the
+    /// end of a slide. The unreachable cells are those of the board from its spawn.
     /// </summary>
     public static BoardSolution SolveFrom(BoardGrid grid, Vec2i toolCell, IEnumerable<Vec2i> paintedCells, int maxStates = defaultMaxStates)
     {
-        var search = new BoardSearch(grid);
-        int position = search.PositionOf(toolCell);
-        if (position < 0 || !search.TryMask(paintedCells, out var painted))
-            return new BoardSolution(BoardSolution.EOutcome.eUnwinnable, [], search.UnreachableCells(), 0);
-        var (outcome, swipes, states) = search.Solve(position, painted, maxStates);
+        var search = new BoardSearch(grid, toolCell);
+        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.Mask(paintedCells), maxStates);
         return new BoardSolution(outcome, swipes, search.UnreachableCells(), states);
     }
 
     /// <summary>
-    /// Whether a board in the middle of play can still be finished, decided at once without a search
-    /// (so it is cheap enough for every slide). False as well when the board is already finished.
+    /// Whether a position in the middle of play (as for <see cref="SolveFrom"/>) can still be won, decided at
+    /// once without a search, so it is cheap enough to ask after every slide. False for a finished board.
     /// </summary>
     public static bool CanStillWin(BoardGrid grid, Vec2i toolCell, IEnumerable<Vec2i> paintedCells)
     {
-        var search = new BoardSearch(grid);
-        int position = search.PositionOf(toolCell);
-        return position >= 0 && search.TryMask(paintedCells, out var painted)
-            && !search.slides.IsFull(painted) && search.stops.CanFinish(position, painted);
+        var search = new BoardSearch(grid, toolCell);
+        var painted = search.Mask(paintedCells);
+        return !search.slides.IsFull(painted) && search.stops.CanFinish(search.slides.startPosition, painted);
     }
 }

@@ -10,14 +10,17 @@ using Engine;
 sealed partial class BoardSearch
 {
     readonly BoardGrid grid;
+    readonly Vec2i origin;
     readonly FreeCellIndex index;
     readonly StateKey layout;
 
-    public BoardSearch(BoardGrid grid)
+    /// <summary>A search of <paramref name="grid"/> whose tool starts on <paramref name="origin"/> (the spawn unless said).</summary>
+    public BoardSearch(BoardGrid grid, Vec2i? origin = null)
     {
         this.grid = grid;
+        this.origin = origin ?? grid.spawn;
         index = new FreeCellIndex(grid);
-        slides = new SlideTable(index, grid.spawn);
+        slides = new SlideTable(index, this.origin);
         stops = new StopGraph(slides);
         layout = new StateKey(index.count);
     }
@@ -35,27 +38,17 @@ sealed partial class BoardSearch
         return painted;
     }
 
-    /// <summary>The painted mask of the given cells; false when one of them is not a free cell of the board.</summary>
-    public bool TryMask(IEnumerable<Vec2i> cells, out ulong[] painted)
+    /// <summary>The painted mask of the free cells among <paramref name="cells"/>; the others are ignored.</summary>
+    public ulong[] Mask(IEnumerable<Vec2i> cells)
     {
-        painted = new ulong[slides.maskWords];
+        var painted = new ulong[slides.maskWords];
         foreach (var cell in cells)
         {
             int i = index.IndexOf(cell);
-            if (i < 0)
-                return false;
-            painted[i >> 6] |= 1UL << (i & 63);
+            if (i >= 0)
+                painted[i >> 6] |= 1UL << (i & 63);
         }
-        return true;
-    }
-
-    /// <summary>The position of a tool on <paramref name="cell"/>: its free cell, the blocked spawn, or −1.</summary>
-    public int PositionOf(Vec2i cell)
-    {
-        int i = index.IndexOf(cell);
-        if (i >= 0)
-            return i;
-        return cell == grid.spawn ? slides.blockedSpawn : -1;
+        return painted;
     }
 
     public List<Vec2i> UnreachableCells() => index.UnreachableCells();

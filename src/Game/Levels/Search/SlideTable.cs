@@ -3,7 +3,8 @@ using Engine;
 
 /// <summary>
 /// Every slide of a board, precomputed for the search. A position is a free cell's number, or
-/// <see cref="blockedSpawn"/> for a spawn stored on a blocked cell (the tool can only leave it). For each
+/// <see cref="blockedSpawn"/> for a tool that starts on a blocked cell, as a stored spawn may (it can only
+/// leave it). For each
 /// position and direction: the cell the slide stops on (−1 when the neighbour is blocked) and the cells it
 /// enters as a mask over the free cells.
 /// </summary>
@@ -15,7 +16,7 @@ sealed class SlideTable
     readonly int[] stops;
     readonly ulong[] masks;
 
-    public SlideTable(FreeCellIndex index, Vec2i spawn)
+    public SlideTable(FreeCellIndex index, Vec2i origin)
     {
         cellCount = index.count;
         maskWords = Math.Max(1, (cellCount + 63) / 64);
@@ -30,16 +31,16 @@ sealed class SlideTable
         {
             for (int d = 0; d < directions.Length; d++)
             {
-                var from = position < cellCount ? index.CellAt(position) : spawn;
-                int[] path = position < cellCount || index.IndexOf(spawn) < 0 ? index.SlideFrom(from, directions[d]) : [];
+                var from = position < cellCount ? index.CellAt(position) : origin;
+                int[] path = position < cellCount || index.IndexOf(origin) < 0 ? index.SlideFrom(from, directions[d]) : [];
                 int slot = position * directions.Length + d;
                 stops[slot] = path.Length > 0 ? path[^1] : -1;
                 foreach (int cell in path)
                     masks[slot * maskWords + (cell >> 6)] |= 1UL << (cell & 63);
             }
         }
-        int spawnCell = index.IndexOf(spawn);
-        startPosition = spawnCell >= 0 ? spawnCell : blockedSpawn;
+        int originCell = index.IndexOf(origin);
+        startPosition = originCell >= 0 ? originCell : blockedSpawn;
     }
 
     public int cellCount { get; }
@@ -47,7 +48,7 @@ sealed class SlideTable
     /// <summary>Words of a painted-cell mask.</summary>
     public int maskWords { get; }
 
-    /// <summary>The position of a spawn stored on a blocked cell.</summary>
+    /// <summary>The position of a tool that starts on a blocked cell.</summary>
     public int blockedSpawn { get; }
 
     public int positionCount => cellCount + 1;
