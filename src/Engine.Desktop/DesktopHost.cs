@@ -66,6 +66,9 @@ public sealed class DesktopHost : IDisposable
 
     public bool hasAudioDevice => audio.hasDevice;
 
+    /// <summary>When set, every frame's time, draw calls, uploads and allocations go into it.</summary>
+    public FrameStats? stats { get; set; }
+
     /// <summary>Meshes and textures that have GPU copies now.</summary>
     internal (int meshes, int textures) gpuResourceCount => scene.resourceCount;
 
@@ -93,6 +96,23 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>One frame: window size and frame rate, input, then the engine's frame (which draws).</summary>
     public void Step()
+    {
+        if (stats is null)
+        {
+            RunStep();
+            return;
+        }
+        long started = Stopwatch.GetTimestamp();
+        long uploadedBefore = uploadedTexturePixels;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        RunStep();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        stats.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, lastFrameStats.meshDrawCalls, uploadedTexturePixels - uploadedBefore, allocated);
+        if (framesRun == 1)
+            stats.startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    }
+
+    void RunStep()
     {
         engine.MakeCurrent();
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
