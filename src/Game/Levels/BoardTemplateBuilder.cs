@@ -57,7 +57,8 @@ public sealed class BoardTemplateBuilder
         return root;
     }
 
-    BaseTile? TileFor(TextLevelMap.ECell cell) => cell switch
+    /// <summary>The tile asset a cell is built from; null for an empty cell.</summary>
+    public BaseTile? TileFor(TextLevelMap.ECell cell) => cell switch
     {
         TextLevelMap.ECell.eFree => freeTile,
         TextLevelMap.ECell.eHedge => hedgeTile,
