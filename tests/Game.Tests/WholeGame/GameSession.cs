@@ -26,6 +26,10 @@ sealed class GameSession : IDisposable
 
     readonly string preferencesFile;
 
+    /// <summary>A launch whose saved progress is <paramref name="levelNumber"/> (zero-based), written to the file first.</summary>
+    public GameSession(string preferencesFile, int levelNumber)
+        : this(WithLevelNumber(preferencesFile, levelNumber)) { }
+
     public GameSession(string preferencesFile)
     {
         this.preferencesFile = preferencesFile;
@@ -110,6 +114,45 @@ sealed class GameSession : IDisposable
         RunUntil(() => tool.currentState != GardenTool.EPlayerState.eMoving, maxSlideFrames, "the slide " + direction + " ends");
     }
 
+    /// <summary>Keys that go down together in one frame and are released in the next, like a quick chord.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys)
+            host.input.FeedKeyDown(key);
+        host.Step();
+        foreach (var key in keys)
+            host.input.FeedKeyUp(key);
+        host.Step();
+    }
+
+    /// <summary>The play button, then frames until the intro has put the tool on the board and let it move.</summary>
+    public void StartPlaying()
+    {
+        Click("Canvas/PlayButton");
+        RunUntil(() => tool.currentMap == board && tool.currentState == GardenTool.EPlayerState.eWaiting, 240, "the intro puts the tool on the board");
+        host.Step();
+    }
+
+    /// <summary>The main scene's restart/undo controls and stuck signal.</summary>
+    public PlayControls controls => FindOne<PlayControls>();
+
+    /// <summary>
+    /// Frames until the stuck check has answered for the position on the board. Its search runs on
+    /// another thread, so the frames wait for it in real (wall-clock) time, a bounded while.
+    /// </summary>
+    public void WaitForStuckCheck()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        host.Step();
+        while (controls.isDeciding)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the stuck check answers within 20 seconds");
+            System.Threading.Thread.Sleep(1);
+            host.Step();
+        }
+        host.Step();
+    }
+
     public void RunUntil(Func<bool> condition, int maxFrames, string because) =>
         Assert.True(host.RunUntil(condition, maxFrames), "within " + maxFrames + " frames: " + because);
 
@@ -139,6 +182,12 @@ sealed class GameSession : IDisposable
     }
 
     public void Dispose() => host.Dispose();
+
+    static string WithLevelNumber(string preferencesFile, int levelNumber)
+    {
+        File.WriteAllText(preferencesFile, "{\"LevelNumber\": {\"int\": " + levelNumber + "}}");
+        return preferencesFile;
+    }
 
     static T FindOne<T>() where T : Component
     {
