@@ -132,7 +132,7 @@ public sealed class EditorWindowTests
         void Run(string[] commands)
         {
             using var xdotool = Process.Start(new ProcessStartInfo("/usr/bin/xdotool", ["search", "--sync", "--onlyvisible", "--name", title, .. commands])
-                { RedirectStandardError = true })!;
+            { RedirectStandardError = true })!;
             var clock = Stopwatch.StartNew();
             while (!xdotool.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
                 host.Step();
