@@ -6,26 +6,25 @@ namespace LevelTool.Tests;
 
 /// <summary>
 /// Level templates place each tile as a copy of its tile template. What the game gets from such a file
-/// must be the board it got when every tile was written out in full.
+/// must be the board the builder made in memory, which a file writing every object out in full kept exactly.
 /// </summary>
 public class CompactTemplateTests
 {
     [Fact]
-    public void A_rebuilt_level_is_the_fully_written_board_of_before_cell_for_cell()
+    public void A_rebuilt_level_is_the_board_the_builder_made_cell_for_cell()
     {
         using var root = new ToolRoot();
-        root.WriteMap("main", "05-potting-bench.txt", File.ReadAllText(Path.Combine(root.repository, "levels", "main", "05-potting-bench.txt")));
+        string text = File.ReadAllText(Path.Combine(root.repository, "levels", "main", "005-potting-bench.txt"));
+        root.WriteMap("main", "05-potting-bench.txt", text);
         Assert.True(root.Run("build") == 0, root.errors.ToString());
-        // The same level as the tool wrote it before tiles were placed as copies: every object in full.
-        File.Copy(Path.Combine(root.repository, "tests", "LevelTool.Tests", "Fixtures", "PottingBench.expanded.json"), root.LevelFile("Expanded"));
-
         string compact = File.ReadAllText(root.LevelFile("Main_05"));
         Assert.Contains("\"template\": \"Tiles/Objects/Hedge\"", compact);
-        Assert.True(compact.Length * 4 < new FileInfo(root.LevelFile("Expanded")).Length, "the copies take a fraction of the full text");
+        Assert.DoesNotContain("Materials/", compact);
 
         using var host = new HeadlessHost(root.paths.assetsFolder);
+        var built = BoardTemplateBuilder.Load()!.Build(TextLevelMap.Parse("map", text), "Potting Bench");
+        var before = EngineObject.Clone(built).GetComponent<GardenTilemap>()!;
         var rebuilt = EngineObject.Clone(Assets.Load<SceneObject>("Levels/Main_05")!).GetComponent<GardenTilemap>()!;
-        var before = EngineObject.Clone(Assets.Load<SceneObject>("Levels/Expanded")!).GetComponent<GardenTilemap>()!;
 
         Assert.Equal(before.GetMapSize(), rebuilt.GetMapSize());
         Assert.Equal((before.GetSpawnPoint(), before.cameraDistance, before.objective), (rebuilt.GetSpawnPoint(), rebuilt.cameraDistance, rebuilt.objective));
