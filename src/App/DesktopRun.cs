@@ -19,14 +19,8 @@ public static class DesktopRun
             return 1;
         }
 
-        Autoplayer? autoplayer = null;
-        if (File.Exists(Path.Combine(assetsRoot, SceneFile.ScenesFolder, options.scene + ".json")))
-        {
-            desktop.LoadScene(options.scene);
-            autoplayer = AutoplayLaunch.AttachIfAsked(options);
-        }
-        else
-            Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
+        if (!GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer))
+            Console.Error.WriteLine("Running an empty scene.");
 
         if (options.stats)
             desktop.stats = new FrameStats();
