@@ -31,6 +31,9 @@ public static class AppCommandLine
         Value("--level", "N", "play level N as the game numbers it (1 is the first) instead of the saved progress; the progress changes only when you win",
             Whole("--level", "a level number", 1, LevelStartChoice.lastLevelNumber + 1), (o, v) => o with { level = v }),
         Flag("--reset-progress", "start again from the first level; the old preference file is kept beside it", o => o with { resetProgress = true }),
+        Optional("--edit", "MAP", "open the level editor on a text map (a path, or a main level's number; a path that does not exist yet is a new board saved there), or on a new board",
+            Text("--edit", "a map path or a level number"), (o, v) => o with { edit = true, editMap = v }),
+        Flag("--watch", "reload changed maps, scenes, templates, materials, textures and shaders", o => o with { watch = true }),
         Value("--scene", "NAME", "scene to open (default Main)", Text("--scene", "a scene name"), (o, v) => o with { scene = v }),
         Value("--assets", "PATH", "assets folder (default: found next to the program or up the tree)", Text("--assets", "a folder path"),
             (o, v) => o with { assetsPath = v }),
@@ -89,13 +92,13 @@ public static class AppCommandLine
         new(new Option<T>(name) { Description = description, HelpName = valueName, Arity = ArgumentArity.ExactlyOne, CustomParser = parse }, set);
 
     /// <summary>An option whose value may be left out; a following option is never taken as its value.</summary>
-    static AppOption<int?> Optional(string name, string valueName, string description, Func<ArgumentResult, int?> parse, Func<AppOptions, int?, AppOptions> set) =>
-        new(new Option<int?>(name)
+    static AppOption<T?> Optional<T>(string name, string valueName, string description, Func<ArgumentResult, T?> parse, Func<AppOptions, T?, AppOptions> set) =>
+        new(new Option<T?>(name)
         {
             Description = description,
             HelpName = valueName,
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = result => result.Tokens.Count == 0 ? null : parse(result),
+            CustomParser = result => result.Tokens.Count == 0 ? default : parse(result),
         }, set);
 
     /// <summary>The value given to <paramref name="name"/>; null, with an error, when it is another option.</summary>

@@ -16,7 +16,10 @@ public sealed record AppOptions(
     bool uncapped = false,
     string? preferencesPath = null,
     int? level = null,
-    bool resetProgress = false)
+    bool resetProgress = false,
+    bool edit = false,
+    string? editMap = null,
+    bool watch = false)
 {
     /// <summary>The largest window side accepted, in pixels: far beyond any screen, well within what a window can be.</summary>
     public const int MaxWindowSide = 8192;

@@ -19,7 +19,10 @@ public static class DesktopRun
             return 1;
         }
 
-        if (!GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer))
+        var launched = GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer);
+        if (launched == GameLaunch.Outcome.Failed)
+            return 1;
+        if (launched == GameLaunch.Outcome.SceneMissing)
             Console.Error.WriteLine("Running an empty scene.");
 
         if (options.stats)

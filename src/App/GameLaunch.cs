@@ -4,14 +4,21 @@ using Engine;
 
 namespace App;
 
-/// <summary>What both loops do before the first frame: the progress options, the scene, the autoplayer.</summary>
+/// <summary>What both loops do before the first frame: the progress options, the scene, the editor, the autoplayer.</summary>
 public static class GameLaunch
 {
+    public enum Outcome
+    {
+        Started,
+        SceneMissing,
+        Failed,
+    }
+
     /// <summary>
-    /// Applies --reset-progress and --level to <paramref name="engine"/>, then loads the scene with
-    /// <paramref name="loadScene"/>. False, after saying so, when the scene file does not exist.
+    /// Applies --reset-progress and --level to <paramref name="engine"/>, then loads the scene (the
+    /// editor's with --edit) with <paramref name="loadScene"/>; what went wrong has been said.
     /// </summary>
-    public static bool Start(EngineHost engine, AppOptions options, Action<string> loadScene, out Autoplayer? autoplayer)
+    public static Outcome Start(EngineHost engine, AppOptions options, Action<string> loadScene, out Autoplayer? autoplayer)
     {
         autoplayer = null;
         engine.MakeCurrent();
@@ -20,15 +27,18 @@ public static class GameLaunch
         if (options.level is int level)
             LevelStartChoice.Choose(engine, level - 1);
 
-        string sceneFile = Path.Combine(engine.Assets.assetsRoot, SceneFile.ScenesFolder, options.scene + ".json");
+        string scene = EditorLaunch.SceneFor(options);
+        string sceneFile = Path.Combine(engine.Assets.assetsRoot, SceneFile.ScenesFolder, scene + ".json");
         if (!File.Exists(sceneFile))
         {
-            Console.Error.WriteLine($"Scene '{options.scene}' not found: there is no {sceneFile}.");
-            return false;
+            Console.Error.WriteLine($"Scene '{scene}' not found: there is no {sceneFile}.");
+            return Outcome.SceneMissing;
         }
-        loadScene(options.scene);
+        loadScene(scene);
+        if (!EditorLaunch.OpenIfAsked(options, engine.Assets.assetsRoot))
+            return Outcome.Failed;
         autoplayer = AutoplayLaunch.AttachIfAsked(options);
-        return true;
+        return Outcome.Started;
     }
 
     static void ResetProgress(EngineHost engine)

@@ -20,6 +20,10 @@ public sealed class AppCommandLineTests
         { "--level 1 --reset-progress", defaults with { level = 1, resetProgress = true } },
         { "--level=2147483647", defaults with { level = int.MaxValue } },
         { "--stats --uncapped", defaults with { stats = true, uncapped = true } },
+        { "--edit", defaults with { edit = true } },
+        { "--edit 7 --watch", defaults with { edit = true, editMap = "7", watch = true } },
+        { "--edit levels/main/03-x.txt", defaults with { edit = true, editMap = "levels/main/03-x.txt" } },
+        { "--edit --size 600x900", defaults with { edit = true, width = 600, height = 900 } },
     };
 
     [Theory]
