@@ -14,7 +14,7 @@ public class CompactTemplateTests
     public void A_rebuilt_level_is_the_board_the_builder_made_cell_for_cell()
     {
         using var root = new ToolRoot();
-        string text = File.ReadAllText(Path.Combine(root.repository, "levels", "main", "005-potting-bench.txt"));
+        string text = File.ReadAllText(Directory.GetFiles(Path.Combine(root.repository, "levels", "main"), "*-potting-bench.txt").Single());
         root.WriteMap("main", "05-potting-bench.txt", text);
         Assert.True(root.Run("build") == 0, root.errors.ToString());
         string compact = File.ReadAllText(root.LevelFile("Main_05"));

@@ -1,12 +1,14 @@
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Engine;
 
 namespace LevelTool;
 
 /// <summary>
 /// The check command: solves and measures every level of both lists as the game builds it, prints a line
-/// per level (or, with --json, the table for tools) and fails on any level that cannot be won.
+/// per level (or, with --json, the table for tools) and fails on any level that cannot be won and on a
+/// main list whose difficulty breaks the curve (<see cref="LevelCurve"/>).
 /// </summary>
 public static class LevelChecker
 {
@@ -29,6 +31,8 @@ public static class LevelChecker
         }
         if (json)
             LevelFigures.WriteJson(rows, output);
+        problems.AddRange(LevelCurve.Problems(
+            [.. rows.Where(r => r.level.list == LevelList.main)], [.. rows.Where(r => r.level.list == LevelList.loop)]));
         foreach (string problem in problems)
             errors.WriteLine(problem);
         if (problems.Count > 0)
@@ -37,7 +41,7 @@ public static class LevelChecker
             return 1;
         }
         if (!json)
-            output.WriteLine($"check: all {levels.Count} levels can be won");
+            output.WriteLine($"check: all {levels.Count} levels can be won, and the main levels keep the difficulty curve");
         return 0;
     }
 

@@ -12,7 +12,7 @@ namespace LevelTool;
 /// </summary>
 public static class Program
 {
-    const string usage = "usage: LevelTool build|check [--json]|preview|generate OPTIONS [--root REPOSITORY]";
+    const string usage = "usage: LevelTool build|check [--json]|preview|" + GenerateOptions.usage + "|arrange --main N --loop M --pool DIR... [--root REPOSITORY]";
 
     public static int Main(string[] args)
     {
@@ -43,6 +43,8 @@ public static class Program
             "check" when options.Length == 0 => LevelChecker.Run(paths, output, errors, json: false),
             "check" when options is ["--json"] => LevelChecker.Run(paths, output, errors, json: true),
             "preview" when options.Length == 0 => PreviewSheet.Run(paths, output, errors),
+            "generate" => LevelGenerator.Run(options, paths, output, errors),
+            "arrange" => LevelArranger.Run(options, paths, output, errors),
             "build" or "check" or "preview" => Usage(errors, "unexpected argument '" + options[0] + "'"),
             _ => Usage(errors, command is null ? "no command" : "unknown command '" + command + "'"),
         };

@@ -1,0 +1,134 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Threading.Tasks;
+
+namespace LevelTool;
+
+/// <summary>
+/// The arrange command: LevelTool arrange --main N --loop M --pool DIR [--pool DIR …]. Puts the shipped maps
+/// and the pools' maps (new up to rotation and mirroring) in the order <see cref="LevelCurve"/> asks, and
+/// rewrites levels/main and levels/loop with them. Every shipped map is kept, a pool map only where the
+/// curve needs one: the loop takes the hardest boards of the finale's swipes, the main list opens with the
+/// easiest boards without dead ends, ends with the hardest boards of the finale's swipes left, and between
+/// them rises through the rest, pool boards picked evenly along the scores.
+/// </summary>
+public static class LevelArranger
+{
+    sealed record Candidate(TextLevelMap map, string text, string fileName, bool shipped, BoardDifficulty figures)
+    {
+        public double score => figures.score;
+    }
+
+    public static int Run(string[] options, LevelToolPaths paths, TextWriter output, TextWriter errors)
+    {
+        var pools = new List<string>();
+        int mainCount = 0, loopCount = 0;
+        for (int i = 0; i + 1 < options.Length; i += 2)
+        {
+            switch (options[i])
+            {
+                case "--pool": pools.Add(options[i + 1]); break;
+                case "--main" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out mainCount): break;
+                case "--loop" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out loopCount): break;
+                default: return Program.Usage(errors, "arrange: '" + options[i] + "' is not an option (--main N --loop M --pool DIR)");
+            }
+        }
+        if (options.Length % 2 != 0 || mainCount <= LevelCurve.gentleLevels + LevelCurve.finaleLevels || loopCount < 1)
+            return Program.Usage(errors, "arrange: --main (more than " + (LevelCurve.gentleLevels + LevelCurve.finaleLevels) + ") and --loop are needed");
+
+        var candidates = Load(paths, pools, output);
+        var chosen = Choose(candidates, mainCount, loopCount, out string? problem);
+        if (chosen is null)
+        {
+            errors.WriteLine("arrange: " + problem);
+            return 1;
+        }
+        Write(paths, LevelList.main, chosen.Value.main);
+        Write(paths, LevelList.loop, chosen.Value.loop);
+        output.WriteLine($"arrange: {chosen.Value.main.Count} main and {chosen.Value.loop.Count} end-loop levels written ({candidates.Count(c => c.shipped)} shipped maps kept); run build");
+        return 0;
+    }
+
+    static List<Candidate> Load(LevelToolPaths paths, List<string> pools, TextWriter output)
+    {
+        var files = MapSource.FindAll(paths, []).Select(source => (file: source.filePath, shipped: true)).ToList();
+        foreach (string pool in pools)
+            files.AddRange(Directory.GetFiles(pool, "*.txt").Order(StringComparer.Ordinal).Select(file => (file, shipped: false)));
+        var maps = files.Select(f => (f.file, f.shipped, text: File.ReadAllText(f.file))).ToList();
+        var figures = new BoardDifficulty?[maps.Count];
+        var parsed = maps.Select(m => TextLevelMap.Parse(m.file, m.text)).ToArray();
+        Parallel.For(0, maps.Count, i => figures[i] = parsed[i].grid is BoardGrid grid ? BoardSolver.Measure(grid, LevelGenerator.maxStates * 4) : null);
+        output.WriteLine($"arrange: measured {maps.Count} maps");
+
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var candidates = new List<Candidate>();
+        for (int i = 0; i < maps.Count; i++)
+        {
+            if (figures[i] is not { outcome: BoardSolution.EOutcome.eSolved } measured || !keys.Add(BoardKey.Of(parsed[i])))
+                continue;
+            candidates.Add(new Candidate(parsed[i], maps[i].text, Path.GetFileName(maps[i].file), maps[i].shipped, measured));
+        }
+        return candidates;
+    }
+
+    static (List<Candidate> main, List<Candidate> loop)? Choose(List<Candidate> all, int mainCount, int loopCount, out string? problem)
+    {
+        bool Finale(Candidate c) => c.figures.fewestSwipes >= LevelCurve.finaleSwipes.min && c.figures.fewestSwipes <= LevelCurve.finaleSwipes.max;
+        var byScore = all.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+
+        var loop = byScore.Where(Finale).TakeLast(loopCount).ToList();
+        var rest = byScore.Except(loop).ToList();
+        // The opening: the easiest boards without dead ends, the shipped ones among them first, as they were made to teach.
+        var opening = rest.Where(c => c.figures.firstDeadEnd is null && c.figures.deadEndsDecided).Take(4 * LevelCurve.gentleLevels).ToList();
+        var gentle = opening.Where(c => c.shipped).Concat(opening.Where(c => !c.shipped)).Take(LevelCurve.gentleLevels)
+            .OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        rest = rest.Except(gentle).ToList();
+        var finale = rest.Where(Finale).TakeLast(LevelCurve.finaleLevels).ToList();
+        rest = rest.Except(finale).ToList();
+        double floor = gentle.Count > 0 ? gentle.Max(c => c.score) : 0;
+        double ceiling = finale.Count > 0 ? finale.Min(c => c.score) : double.MaxValue;
+        if (loop.Count < loopCount || gentle.Count < LevelCurve.gentleLevels || finale.Count < LevelCurve.finaleLevels)
+        {
+            problem = $"not enough boards: {loop.Count} of {loopCount} for the loop, {gentle.Count} gentle, {finale.Count} for the finale";
+            return null;
+        }
+
+        // Boards scoring below the gentle opening or above the finale would break the curve; shipped ones go in regardless.
+        var middle = rest.Where(c => c.shipped || (c.score >= floor - LevelCurve.Tolerance(floor) && c.score <= ceiling)).ToList();
+        int wanted = mainCount - gentle.Count - finale.Count;
+        var shipped = middle.Where(c => c.shipped).ToList();
+        var pool = middle.Where(c => !c.shipped).ToList();
+        if (shipped.Count + pool.Count < wanted)
+        {
+            problem = $"not enough boards between the opening and the finale: {shipped.Count + pool.Count} of {wanted}";
+            return null;
+        }
+        int fromPool = Math.Max(0, wanted - shipped.Count);
+        var picked = Enumerable.Range(0, fromPool).Select(i => pool[(int)((i + 0.5) * pool.Count / fromPool)]);
+        var main = gentle.Concat(shipped.Concat(picked).OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal)).Concat(finale).ToList();
+        problem = null;
+        return (main, loop);
+    }
+
+    static void Write(LevelToolPaths paths, LevelList list, List<Candidate> levels)
+    {
+        string folder = Path.Combine(paths.mapsFolder, list.mapFolder);
+        Directory.CreateDirectory(folder);
+        var texts = levels.Select((c, i) => (file: Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{i + 1:000}-{Slug(c)}.txt")), c.text)).ToList();
+        foreach (string old in Directory.GetFiles(folder, "*.txt"))
+            File.Delete(old);
+        foreach (var (file, text) in texts)
+            File.WriteAllText(file, text);
+    }
+
+    /// <summary>The name part of the map's file, without its number.</summary>
+    static string Slug(Candidate c)
+    {
+        string name = Path.GetFileNameWithoutExtension(c.fileName);
+        int dash = name.IndexOf('-', StringComparison.Ordinal);
+        return dash >= 0 ? name[(dash + 1)..] : name;
+    }
+}
