@@ -46,8 +46,9 @@ public static class LevelArranger
             errors.WriteLine("arrange: " + problem);
             return 1;
         }
-        Write(paths, LevelList.main, chosen.Value.main);
-        Write(paths, LevelList.loop, chosen.Value.loop);
+        var named = UniqueNames([.. chosen.Value.main, .. chosen.Value.loop]);
+        Write(paths, LevelList.main, named[..chosen.Value.main.Count]);
+        Write(paths, LevelList.loop, named[chosen.Value.main.Count..]);
         output.WriteLine($"arrange: {chosen.Value.main.Count} main and {chosen.Value.loop.Count} end-loop levels written ({candidates.Count(c => c.shipped)} shipped maps kept); run build");
         return 0;
     }
@@ -111,6 +112,40 @@ public static class LevelArranger
         var main = gentle.Concat(shipped.Concat(picked).OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal)).Concat(finale).ToList();
         problem = null;
         return (main, loop);
+    }
+
+    /// <summary>
+    /// Pools made apart may name two boards alike; the game tells levels by name, so a pool board whose name is
+    /// taken gets a new one (drawn from a generator seeded by its place, so a rerun names it the same).
+    /// </summary>
+    static List<Candidate> UniqueNames(List<Candidate> levels)
+    {
+        var names = new GardenNames(levels.Where(c => c.shipped && c.map.name is not null).Select(c => c.map.name!));
+        var taken = new HashSet<string>(levels.Where(c => c.shipped && c.map.name is not null).Select(c => c.map.name!), StringComparer.OrdinalIgnoreCase);
+        var result = new List<Candidate>();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var c = levels[i];
+            if (c.shipped || (c.map.name is string name && taken.Add(name)))
+            {
+                result.Add(c);
+                continue;
+            }
+            var random = new Random(i);
+            string renamed = names.Next(random);
+            while (!taken.Add(renamed))
+                renamed = names.Next(random);
+            var cells = new TextLevelMap.ECell[c.map.width, c.map.height];
+            for (int x = 0; x < c.map.width; x++)
+            {
+                for (int y = 0; y < c.map.height; y++)
+                    cells[x, y] = c.map.CellAt(x, y);
+            }
+            var map = TextLevelMap.Create(c.fileName, cells, c.map.spawn, renamed, c.map.cameraDistance);
+            string slug = string.Concat(renamed.ToLowerInvariant().Select(ch => char.IsAsciiLetterOrDigit(ch) ? ch : '-'));
+            result.Add(c with { map = map, text = map.ToText(), fileName = "000-" + slug + ".txt" });
+        }
+        return result;
     }
 
     static void Write(LevelToolPaths paths, LevelList list, List<Candidate> levels)

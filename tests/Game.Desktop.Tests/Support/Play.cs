@@ -8,7 +8,8 @@ namespace Game.Desktop.Tests;
 public static class Play
 {
     /// <summary>
-    /// The first main level whose board is at least five cells each way, so that one slide
+    /// The first main level whose board is at least five cells each way, with 16 free cells or more and a
+    /// first best swipe over three cells or more, so that one slide
     /// leaves lawn on both sides of its path; read from the shipped list before the game starts.
     /// </summary>
     public static int FirstRoomyLevel()
@@ -18,11 +19,32 @@ public static class Play
         var levels = Assets.Load<GardenMapList>("MapList")!.mapList;
         for (int i = 0; i < levels.Count; i++)
         {
-            var size = levels[i].GetComponent<GardenTilemap>()!.GetMapSize();
-            if (size.x >= 5 && size.y >= 5)
+            var board = levels[i].GetComponent<GardenTilemap>()!;
+            var size = board.GetMapSize();
+            var grid = BoardGrid.FromTilemap(board);
+            if (size.x >= 5 && size.y >= 5 && grid.freeCount >= 16 && FirstSlideLength(grid) >= 3)
                 return i;
         }
         throw new InvalidOperationException("no main level is five cells each way");
+    }
+
+    /// <summary>How many cells the first swipe of the board's best solution slides over.</summary>
+    static int FirstSlideLength(BoardGrid grid)
+    {
+        var solution = BoardSolver.Solve(grid);
+        if (!solution.isSolved)
+            return 0;
+        var step = solution.swipes[0] switch
+        {
+            GardenTool.EDirection.eUp => new Vec2i(0, 1),
+            GardenTool.EDirection.eDown => new Vec2i(0, -1),
+            GardenTool.EDirection.eRight => new Vec2i(1, 0),
+            _ => new Vec2i(-1, 0),
+        };
+        int length = 0;
+        for (var at = grid.spawn + step; grid.IsFree(at.x, at.y); at += step)
+            length++;
+        return length;
     }
 
     public static GardenTool Tool()

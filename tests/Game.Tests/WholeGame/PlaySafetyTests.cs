@@ -18,10 +18,20 @@ public sealed class PlaySafetyTests : IDisposable
     const string stuckMessage = "Canvas/StuckMessage";
 
     /// <summary>
-    /// Level 5 ("Potting Bench"): the tool starts on the bench, below the top row. Up then left takes it to
+    /// "Potting Bench": the tool starts on the bench, below the top row. Up then left takes it to
     /// the top row's end, from where no slide stops on the bench again, and the bench's middle is never mown.
     /// </summary>
-    const int pottingBench = 4;
+    static readonly int pottingBench = MainLevelIndex("Potting Bench");
+
+    /// <summary>"Ivy Wall", a roomy board whose first slides leave cells on every side to undo.</summary>
+    static readonly int ivyWall = MainLevelIndex("Ivy Wall");
+
+    /// <summary>Where a hand-made board stands in the main list, which the level set's arrangement may change.</summary>
+    static int MainLevelIndex(string name)
+    {
+        using var probe = new HeadlessHost(Game.Tests.Flow.RealAssets.Root());
+        return Assets.Load<GardenMapList>("MapList")!.mapList.FindIndex(level => level != null && level.name == name);
+    }
 
     readonly string preferencesFile = Path.Combine(Path.GetTempPath(), "garden-play-safety-" + Guid.NewGuid().ToString("N") + ".json");
 
@@ -90,7 +100,7 @@ public sealed class PlaySafetyTests : IDisposable
     [Fact]
     public void Undo_takes_slides_back_one_by_one_to_the_exact_painting_and_splat_texels_even_mid_slide()
     {
-        using var game = new GameSession(preferencesFile, 20);
+        using var game = new GameSession(preferencesFile, ivyWall);
         game.StartPlaying();
         var board = game.board;
         var swipes = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes.Take(5).ToList();
@@ -204,7 +214,7 @@ public sealed class PlaySafetyTests : IDisposable
     [Fact]
     public void A_storm_of_restarts_and_undos_mixed_with_swipes_leaves_a_board_its_rules_can_reach()
     {
-        using var game = new GameSession(preferencesFile, 20);
+        using var game = new GameSession(preferencesFile, ivyWall);
         game.StartPlaying();
         var board = game.board;
         var random = new System.Random(9);
