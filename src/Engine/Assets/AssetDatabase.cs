@@ -117,7 +117,7 @@ public sealed class AssetDatabase
     }
 
     /// <summary>The resource path that names a loaded asset or template (or a component of a template's root), if any.</summary>
-    internal string? ResourcePathOf(EngineObject obj)
+    public string? ResourcePathOf(EngineObject obj)
     {
         switch (obj)
         {
