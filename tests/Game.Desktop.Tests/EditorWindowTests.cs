@@ -79,13 +79,16 @@ public sealed class EditorWindowTests
         Assert.True(editor.session.view.board.sceneObject.activeSelf);
         Assert.True(editor.playBoard == null);
 
+        // A new board goes after the shipped main levels, numbered on from them.
+        string saved = LevelMapFile.NextMain(copy.mapsFolder);
+        int number = Directory.GetFiles(Path.Combine(copy.mapsFolder, "main"), "*.txt").Length + 1;
+        string level = "Main_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         run.Keys("ctrl+s");
-        string saved = Path.Combine(copy.mapsFolder, "main", "51-new-board.txt");
         Assert.True(File.Exists(saved), editor.statusText!.text);
         Assert.Equal(drawn, File.ReadAllText(saved));
-        Assert.True(File.Exists(Path.Combine(copy.assetsRoot, "Resources", "Levels", "Main_51.json")), editor.statusText.text);
-        Assert.Contains("\"Levels/Main_51\"", File.ReadAllText(Path.Combine(copy.assetsRoot, "Resources", "MapList.json")));
-        Assert.Contains("level 51 of MapList", editor.statusText.text);
+        Assert.True(File.Exists(Path.Combine(copy.assetsRoot, "Resources", "Levels", level + ".json")), editor.statusText.text);
+        Assert.Contains("\"Levels/" + level + "\"", File.ReadAllText(Path.Combine(copy.assetsRoot, "Resources", "MapList.json")));
+        Assert.Contains("level " + number + " of MapList", editor.statusText.text);
         Capture(host, capture, "editor-saved");
     }
 
