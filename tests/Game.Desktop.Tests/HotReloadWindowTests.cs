@@ -34,7 +34,7 @@ public sealed class HotReloadWindowTests
         Assert.NotNull(before);
         Assert.Equal(new Vec2i(6, 1), before.GetMapSize());
 
-        string map = Directory.GetFiles(Path.Combine(copy.mapsFolder, "main"), "01-*.txt").Single();
+        string map = LevelMapFile.FindMain(copy.mapsFolder, 1)!;
         File.WriteAllText(map, "name: Reloaded\n---\n.#.\nS..\n");
         float seconds = RunUntil(host, () => levels.currentLevel != before && levels.currentLevel != null, "the level on screen rebuilt from its changed map");
         var rebuilt = levels.currentLevel!;
