@@ -26,10 +26,16 @@ sealed class GameSession : IDisposable
 
     readonly string preferencesFile;
 
-    public GameSession(string preferencesFile)
+    /// <param name="screenSize">The game's screen in pixels (540 × 960 when not given).</param>
+    /// <param name="levelNumber">The saved level number the game starts on, when given.</param>
+    public GameSession(string preferencesFile, Vec2i? screenSize = null, int? levelNumber = null)
     {
         this.preferencesFile = preferencesFile;
         host = new HeadlessHost(RealAssets.Root(), preferencesPath: preferencesFile) { realTimeFollowsFrames = false };
+        if (screenSize is Vec2i size)
+            host.engine.Screen.Resize(size.x, size.y);
+        if (levelNumber is int level)
+            host.engine.Preferences.SetInt("LevelNumber", level);
         scene = host.LoadScene("Main");
         host.Step();
         Assert.True(LevelManager.IsValid() && TransitionManager.IsValid() && UIManager.IsValid(), "the main scene has its three managers");
