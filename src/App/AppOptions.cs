@@ -14,7 +14,9 @@ public sealed record AppOptions(
     bool debugLines = false,
     string? screenshotPath = null,
     bool autoplay = false,
-    int? autoplayLevels = null)
+    int? autoplayLevels = null,
+    bool stats = false,
+    bool uncapped = false)
 {
     public const string Usage = """
         Garden Slide
@@ -25,6 +27,9 @@ public sealed record AppOptions(
           --debug-lines     draw the game's debug lines
           --autoplay [N]    let the game play itself with real swipes; quit after N levels won
                             (default: play on until the window closes, or --frames ends a headless run)
+          --stats           print frame-time percentiles, draw calls, uploaded texels and allocated
+                            bytes per frame when the game ends
+          --uncapped        draw as many frames as the machine can (for measuring), not 60 a second
           --scene NAME      scene to open (default Main)
           --assets PATH     assets folder (default: found next to the program or up the tree)
           --prefs PATH      preference file (default $XDG_CONFIG_HOME/garden-slide/preferences.json)
@@ -69,6 +74,12 @@ public sealed record AppOptions(
                     break;
                 case "--autoplay":
                     options = options with { autoplay = true, autoplayLevels = NextLevelCount(args, ref i, problems) };
+                    break;
+                case "--stats":
+                    options = options with { stats = true };
+                    break;
+                case "--uncapped":
+                    options = options with { uncapped = true };
                     break;
                 case "--debug-lines":
                     options = options with { debugLines = true };

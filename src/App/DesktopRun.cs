@@ -11,7 +11,7 @@ public static class DesktopRun
     public static int Run(AppOptions options, string assetsRoot, string preferencesPath)
     {
         var desktopOptions = new DesktopOptions(options.width, options.height, debugLines: options.debugLines,
-            frames: options.frames, screenshotPath: options.screenshotPath);
+            frames: options.frames, screenshotPath: options.screenshotPath, uncappedFrameRate: options.uncapped);
         using var desktop = DesktopHost.Open(assetsRoot, preferencesPath, desktopOptions, out string? problem);
         if (desktop is null)
         {
@@ -28,7 +28,11 @@ public static class DesktopRun
         else
             Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
 
+        if (options.stats)
+            desktop.stats = new FrameStats();
         int exitCode = desktop.Run();
+        if (desktop.stats is not null)
+            Console.Out.Write(desktop.stats.Format());
         if (options.screenshotPath is not null && exitCode == 0)
             Console.Out.WriteLine($"Wrote {Path.GetFullPath(options.screenshotPath)} after {desktop.framesRun} frames.");
         return exitCode != 0 ? exitCode : AutoplayLaunch.ExitCode(autoplayer);

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.IO;
 using Engine;
 
@@ -21,9 +22,23 @@ public static class HeadlessRun
             Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
 
         int frames = options.frames ?? int.MaxValue;
+        var stats = options.stats ? new FrameStats() : null;
         for (int i = 0; i < frames && !host.engine.quitRequested; i++)
+        {
+            if (stats is null)
+            {
+                host.Step();
+                continue;
+            }
+            long started = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            stats.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, 0, allocated);
+        }
         Console.Out.WriteLine($"Ran {Time.frameCount} frames headless.");
+        if (stats is not null)
+            Console.Out.Write(stats.Format());
         return AutoplayLaunch.ExitCode(autoplayer);
     }
 }

@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
         engine = new EngineHost(new EngineOptions(assetsRoot, preferencesPath, realClock: null, headless: false, consoleToStandardError: console is null));
         if (console is not null)
             engine.Console.AddSink(console);
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ResizeScreen();
         engine.Screen.dpi = 96f * Raylib.GetWindowScaleDPI().X;
         scene.instancing = options.instancing;
         scene.Load();
@@ -66,6 +66,9 @@ public sealed class DesktopHost : IDisposable
 
     public bool hasAudioDevice => audio.hasDevice;
 
+    /// <summary>When set, every frame's time, draw calls, uploads and allocations go into it.</summary>
+    public FrameStats? stats { get; set; }
+
     /// <summary>Meshes and textures that have GPU copies now.</summary>
     internal (int meshes, int textures) gpuResourceCount => scene.resourceCount;
 
@@ -94,10 +97,27 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: window size and frame rate, input, then the engine's frame (which draws).</summary>
     public void Step()
     {
+        if (stats is null)
+        {
+            RunStep();
+            return;
+        }
+        long started = Stopwatch.GetTimestamp();
+        long uploadedBefore = uploadedTexturePixels;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        RunStep();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        stats.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, lastFrameStats.meshDrawCalls, uploadedTexturePixels - uploadedBefore, allocated);
+        if (framesRun == 1)
+            stats.startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    }
+
+    void RunStep()
+    {
         engine.MakeCurrent();
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ResizeScreen();
         ApplyFrameRate();
-        input.FeedFromWindow();
+        input.FeedFromWindow(ViewportStrip.Current);
         float delta = frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate);
         frameClock.Restart();
         engine.RunFrame(delta);
@@ -138,7 +158,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (capturing)
                 capture.Begin(width, height);
-            DrawContent(height);
+            DrawContent(width, height);
             if (capturing && !capture.End(options.screenshotPath!))
                 screenshotFailed = true;
         }
@@ -148,7 +168,22 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    void DrawContent(int height)
+    /// <summary>The game's screen is the window's portrait strip, so wide windows frame and lay out as a portrait one.</summary>
+    void ResizeScreen()
+    {
+        var strip = ViewportStrip.Current;
+        engine.Screen.Resize(strip.width, strip.height);
+    }
+
+    void DrawContent(int windowWidth, int windowHeight)
+    {
+        var strip = ViewportStrip.Current;
+        ViewportStrip.Begin(strip, windowWidth, windowHeight);
+        DrawGame(strip.height);
+        ViewportStrip.End(strip, windowWidth, windowHeight);
+    }
+
+    void DrawGame(int height)
     {
         var camera = Camera.main;
         var background = camera != null ? camera.backgroundColor : Rgba.black;

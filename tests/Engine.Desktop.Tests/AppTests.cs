@@ -21,6 +21,21 @@ public sealed class AppTests
     }
 
     [SkippableFact]
+    public void Stats_report_the_frames_their_draw_calls_and_the_start_up_when_the_run_ends()
+    {
+        Windows.SkipWithoutDisplay();
+        using var assets = new TestAssets();
+
+        var result = AppProcess.Run(["--assets", assets.root, "--scene", "Axes", "--frames", "20", "--stats", "--uncapped", "--prefs", assets.PathOf("prefs.json")]);
+
+        Assert.True(result.exitCode == 0, result.error);
+        Assert.Matches(@"Frames: 20, first frame drawn \d+ ms after start", result.output);
+        Assert.Matches(@"Frame time ms: p50 [\d.]+, p90 [\d.]+, p99 [\d.]+, max [\d.]+", result.output);
+        // The axes scene draws its cubes in a few calls every frame.
+        Assert.Matches(@"Per frame: [1-9][\d.]* mesh draw calls", result.output);
+    }
+
+    [SkippableFact]
     public void A_scene_file_rendered_with_screenshot_and_frames_shows_x_to_the_right_and_z_up()
     {
         Windows.SkipWithoutDisplay();

@@ -27,6 +27,8 @@ static class Program
         Write(folder, "PlayButton", ButtonArt.Play());
         Write(folder, "NextLevelButton", ButtonArt.NextLevel());
         Write(folder, "SwipeHint", ButtonArt.SwipeHint());
+        Write(folder, "RestartButton", PlayControlIcons.Restart());
+        Write(folder, "UndoButton", PlayControlIcons.Undo());
         Write(folder, "Title", TitleArt.Title());
         return 0;
     }

@@ -42,15 +42,19 @@ public sealed class InputFeeder(InputState input)
         });
     }
 
-    /// <summary>Reads raylib's pointer and keys (after the previous frame's events were polled) and feeds them.</summary>
-    public void FeedFromWindow()
+    /// <summary>
+    /// Reads raylib's pointer and keys (after the previous frame's events were polled) and feeds them, the pointer
+    /// measured from the game's <paramref name="strip"/> of the window.
+    /// </summary>
+    public void FeedFromWindow(RectI strip)
     {
+        var origin = new System.Numerics.Vector2(strip.x, 0f);
         var points = new List<Contact>();
         int touchCount = Raylib.GetTouchPointCount();
         for (int i = 0; i < touchCount; i++)
-            points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
-        var sample = new PointerSample(points, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
-        FeedPointer(sample, Raylib.GetScreenHeight());
+            points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
+        var sample = new PointerSample(points, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition() - origin);
+        FeedPointer(sample, strip.height);
         FeedKeys(PressedKeys(), key => Raylib.IsKeyDown(key));
     }
 

@@ -98,6 +98,7 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public void RunFrame(float unscaledDelta)
     {
+        Console.EndStartup();
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame();
         UIPointerRouter.RouteFrame(this);

@@ -35,7 +35,9 @@ public sealed class ExecutionOrder
             return Empty;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            // Parsed from the bytes, so that text that is not UTF-8 is a fault rather than silently replaced.
+            using var stream = File.OpenRead(path);
+            using var document = JsonDocument.Parse(stream);
             var orders = new Dictionary<string, int>();
             if (document.RootElement.TryGetProperty("executionOrder", out var section))
             {
@@ -49,7 +51,7 @@ public sealed class ExecutionOrder
             }
             return new ExecutionOrder(orders);
         }
-        catch (Exception error) when (error is JsonException or IOException or InvalidOperationException)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             DevConsole.Error($"{path}: unreadable project settings ({error.Message}); every type runs at order 0.");
             return Empty;

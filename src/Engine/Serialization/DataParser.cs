@@ -66,11 +66,21 @@ internal static class DataParser
             faults.Report(state.place, line, $"malformed JSON{column}: {Describe(error)}");
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // The reader checks a string's text only when it is decoded.
+            faults.Report(state.place, state.lines.LineOf(state.tokenStart), InvalidTextMessage);
+            return null;
+        }
     }
+
+    /// <summary>What a string that is not text (bytes that are not UTF-8, a lone surrogate escape) is reported as.</summary>
+    public const string InvalidTextMessage = "malformed JSON: a string is not valid text (bytes that are not UTF-8, or a lone surrogate escape such as \\udc00)";
 
     static DataNode ReadValue(ref Utf8JsonReader reader, string place, ParseState state, FileFaults faults)
     {
         state.place = place;
+        state.tokenStart = reader.TokenStartIndex;
         int line = state.lines.LineOf(reader.TokenStartIndex);
         switch (reader.TokenType)
         {
@@ -79,6 +89,8 @@ internal static class DataParser
                 var seen = new HashSet<string>(StringComparer.Ordinal);
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
+                    state.place = place;
+                    state.tokenStart = reader.TokenStartIndex;
                     string name = reader.GetString()!;
                     int nameLine = state.lines.LineOf(reader.TokenStartIndex);
                     reader.Read();
@@ -124,6 +136,9 @@ internal static class DataParser
 
         /// <summary>The place being read, so that a syntax error can say where it was.</summary>
         public string place { get; set; } = "";
+
+        /// <summary>Where the token being read starts, for faults the reader gives without a position.</summary>
+        public long tokenStart { get; set; }
     }
 
     /// <summary>Line numbers from byte offsets.</summary>

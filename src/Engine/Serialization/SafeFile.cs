@@ -8,7 +8,7 @@ namespace Engine;
 /// Writes a text file through a temporary file in the same folder and a rename, so the old file
 /// stays whole until the new one is complete: a crash mid-write never leaves half a file.
 /// </summary>
-internal static class SafeFile
+public static class SafeFile
 {
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 

@@ -69,20 +69,34 @@ internal static class PreferenceFileFormat
 
         using (document)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            try
             {
-                fault = $"the top level is {document.RootElement.ValueKind}, not an object";
+                return TryReadEntries(document.RootElement, into, out fault);
+            }
+            catch (InvalidOperationException)
+            {
+                // Strings are checked only when they are decoded.
+                fault = "a name or text is not valid text (bytes that are not UTF-8, or a lone surrogate escape such as \\udc00)";
                 return false;
             }
-            foreach (var entry in document.RootElement.EnumerateObject())
+        }
+    }
+
+    private static bool TryReadEntries(JsonElement root, IDictionary<string, object> into, out string fault)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            fault = $"the top level is {root.ValueKind}, not an object";
+            return false;
+        }
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (!TryReadTypedValue(entry.Value, out var value))
             {
-                if (!TryReadTypedValue(entry.Value, out var value))
-                {
-                    fault = $"entry '{entry.Name}' is not one of {{\"int\": integer}}, {{\"float\": number}}, {{\"string\": text}}";
-                    return false;
-                }
-                into[entry.Name] = value;
+                fault = $"entry '{entry.Name}' is not one of {{\"int\": integer}}, {{\"float\": number}}, {{\"string\": text}}";
+                return false;
             }
+            into[entry.Name] = value;
         }
         fault = "";
         return true;

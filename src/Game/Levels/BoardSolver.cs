@@ -17,7 +17,17 @@ public static class BoardSolver
     static readonly GardenTool.EDirection[] directions =
         [GardenTool.EDirection.eUp, GardenTool.EDirection.eDown, GardenTool.EDirection.eRight, GardenTool.EDirection.eLeft];
 
-    public static BoardSolution Solve(BoardGrid grid, int maxStates = defaultMaxStates)
+    public static BoardSolution Solve(BoardGrid grid, int maxStates = defaultMaxStates) =>
+        SolveFrom(grid, grid.spawn, [grid.spawn], maxStates);
+
+    /// <summary>
+    /// The fewest swipes that win from a position in the middle of play: the tool on
+    /// <paramref name="toolCell"/> (which may be blocked, like a stored spawn) and the free cells of
+    /// <paramref name="paintedCells"/> painted; other cells in it are ignored. A position with nothing
+    /// left to paint is <see cref="BoardSolution.EOutcome.eUnwinnable"/>, since a board is won only at the
+    /// end of a slide. The unreachable cells are those of the board from its spawn.
+    /// </summary>
+    public static BoardSolution SolveFrom(BoardGrid grid, Vec2i toolCell, IEnumerable<Vec2i> paintedCells, int maxStates = defaultMaxStates)
     {
         var index = new FreeCellIndex(grid);
         var slides = index.BuildSlides(directions);
@@ -26,9 +36,13 @@ public static class BoardSolver
         int words = (index.count + 63) / 64;
 
         var start = new ulong[words + 1];
-        int startCell = index.IndexOf(grid.spawn);
-        if (startCell >= 0)
-            SetBit(start, startCell);
+        foreach (var cell in paintedCells)
+        {
+            int painted = index.IndexOf(cell);
+            if (painted >= 0)
+                SetBit(start, painted);
+        }
+        int startCell = index.IndexOf(toolCell);
         start[words] = unchecked((ulong)(uint)startCell);
 
         var states = new List<ulong[]> { start };
@@ -44,7 +58,7 @@ public static class BoardSolver
                 continue; // a finished board refuses every swipe
             for (byte d = 0; d < directions.Length; d++)
             {
-                var path = position >= 0 ? slides[position][d] : index.SlideFrom(grid.spawn, directions[d]);
+                var path = position >= 0 ? slides[position][d] : index.SlideFrom(toolCell, directions[d]);
                 if (path.Length == 0)
                     continue;
                 var next = (ulong[])state.Clone();

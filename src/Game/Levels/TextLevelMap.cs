@@ -7,7 +7,8 @@ using Engine;
 /// A level written as text, one character per cell: '.' free lawn, '#' hedge, 'o' stone, 'S' the tool's
 /// starting cell (free lawn), ' ' no tile. The top line is the highest row. An optional header of
 /// "key: value" lines (name, cameraDistance, spawn as "x, y") ends with a line "---". Parsing never throws:
-/// every fault is kept with its line and column, and a map with faults has no grid.
+/// every fault is kept with its line and column, and a map with faults has no grid. <see cref="ToText"/>
+/// writes the one canonical form back, so whatever writes maps (the level tool, the editor) reads them here too.
 /// </summary>
 public sealed class TextLevelMap
 {
@@ -42,6 +43,58 @@ public sealed class TextLevelMap
     public BoardGrid? grid { get; private set; }
 
     public ECell CellAt(int x, int y) => cells[x, y];
+
+    /// <summary>
+    /// The map of <paramref name="cells"/> ([x, y], y up) with its spawn and optional header values, checked
+    /// as a parsed map is: it is the parse of its own text, so a fault (a blocked spawn, no free cell) is
+    /// reported the same way.
+    /// </summary>
+    public static TextLevelMap Create(string file, ECell[,] cells, Vec2i spawn, string? name = null, float? cameraDistance = null)
+    {
+        if (name is not null && name.AsSpan().IndexOfAny('\r', '\n') >= 0)
+        {
+            var refused = Parse(file, Format(cells, spawn, null, cameraDistance));
+            refused.Report(1, 1, "a name is one line of text");
+            refused.grid = null;
+            return refused;
+        }
+        return Parse(file, Format(cells, spawn, name, cameraDistance));
+    }
+
+    /// <summary>
+    /// The canonical text: a header with the name and the camera distance when given, the "---" line, then
+    /// the rows from the top, the spawn written 'S' on its cell (or as a header entry when it is not free).
+    /// </summary>
+    public string ToText() => Format(cells, spawn, name, cameraDistance);
+
+    static string Format(ECell[,] cells, Vec2i spawn, string? name, float? cameraDistance)
+    {
+        int width = cells.GetLength(0), height = cells.GetLength(1);
+        bool spawnOnFreeCell = spawn.x >= 0 && spawn.y >= 0 && spawn.x < width && spawn.y < height && cells[spawn.x, spawn.y] == ECell.eFree;
+        var text = new System.Text.StringBuilder();
+        if (name is not null)
+            text.Append("name: ").Append(name).Append('\n');
+        if (cameraDistance is { } distance)
+            text.Append("cameraDistance: ").Append(distance.ToString("R", CultureInfo.InvariantCulture)).Append('\n');
+        if (!spawnOnFreeCell)
+            text.Append(CultureInfo.InvariantCulture, $"spawn: {spawn.x}, {spawn.y}\n");
+        text.Append(headerEnd).Append('\n');
+        for (int y = height - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < width; x++)
+                text.Append(spawnOnFreeCell && x == spawn.x && y == spawn.y ? 'S' : Symbol(cells[x, y]));
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    static char Symbol(ECell cell) => cell switch
+    {
+        ECell.eFree => '.',
+        ECell.eHedge => '#',
+        ECell.eStone => 'o',
+        _ => ' ',
+    };
 
     public static TextLevelMap Parse(string file, string text)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Generic;
 using Engine;
 using Olvan;
 
@@ -29,10 +30,14 @@ public partial class GardenTool
         var next = currentTilePosition + step;
         var last = currentTilePosition;
         int cellCount = 0;
+        var newlyPainted = new List<Vec2i>();
         while (currentMap.GetTileType(next.x, next.y) == GardenTilemap.ETileType.eFree)
         {
             cellCount++;
+            int unpainted = currentMap.objective;
             currentMap.PaintTile(next.x, next.y, false);
+            if (currentMap.objective < unpainted)
+                newlyPainted.Add(next);
             last = next;
             if (currentMap.IsFinished())
                 break;
@@ -41,11 +46,12 @@ public partial class GardenTool
         if (cellCount == 0)
             return;
 
+        history.Push(new SlideRecord(currentTilePosition, transform.position, Facing(), newlyPainted));
         var end = currentMap.GetWorldPosition(last.x, last.y, ETilePlacement.eCentered);
         moveDirection = direction;
         currentTilePosition = last;
         DebugLines.Draw(transform.position, end, Rgba.red, debugLineSeconds);
-        StartRoutine(PlayAnimation(currentMap, transform.position, end));
+        slide = StartRoutine(PlayAnimation(currentMap, transform.position, end));
     }
 
     /// <summary>The slide's frames: accelerate along the curve, paint the ground behind, snap to the end, then report.</summary>
@@ -87,6 +93,7 @@ public partial class GardenTool
             FinishAnimation();
             OnFinishLevel?.Invoke();
         }
+        slide = null;
         yield return null;
     }
 

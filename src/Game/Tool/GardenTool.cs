@@ -61,6 +61,7 @@ public partial class GardenTool : SingleBehavior<GardenTool>
         spawningMap.PaintTile(currentTilePosition.x, currentTilePosition.y, true);
         DefaultToolOrientation();
         currentState = EPlayerState.eOther;
+        history.Begin(Facing());
     }
 
     /// <summary>Lets swipes move the tool.</summary>

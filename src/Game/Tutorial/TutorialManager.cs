@@ -26,6 +26,9 @@ public class TutorialManager : SingleBehavior<TutorialManager>
 
     public void Transition_Start() => enabled = false;
 
+    /// <summary>The board was put back as it was entered: the idle time counts from now, as at a level start.</summary>
+    public void RestartIdleClock() => timeCodeStartLevel = Time.realtimeSinceStartup;
+
     public void Transition_End()
     {
         enabled = true;

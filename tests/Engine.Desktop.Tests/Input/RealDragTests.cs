@@ -25,7 +25,7 @@ public sealed class RealDragTests
              "mousemove", "--window", "%1", "100", "800", "sleep", "0.3", "mousedown", "1", "sleep", "0.3",
              "mousemove", "--window", "%1", "200", "750", "sleep", "0.3",
              "mousemove", "--window", "%1", "300", "700", "sleep", "0.3", "mouseup", "1"])
-            { RedirectStandardError = true })!;
+        { RedirectStandardError = true })!;
         var deadline = Stopwatch.StartNew();
         while (deadline.Elapsed < TimeSpan.FromSeconds(20) && !(drag.HasExited && recorder.seen.Exists(t => t.phase == TouchPhase.Ended)))
             host.Step();

@@ -70,6 +70,8 @@ public class BadInputTests
     [InlineData("unclosed object", "{\n  \"name\": \"A\",\n  \"children\": [\n", 4, "children")]
     [InlineData("not JSON at all", "name = A", 1, "")]
     [InlineData("empty file", "", 1, "")]
+    [InlineData("lone surrogate escape in a text", "{\n  \"name\": \"A\",\n  \"children\": [ { \"name\": \"\\udc00\" } ]\n}", 3, "children[0].name")]
+    [InlineData("lone surrogate escape in a name", "{\n  \"name\": \"A\",\n  \"\\ud800x\": 1\n}", 3, "")]
     public void Malformed_json_gives_one_error_with_the_line_and_no_object(string fault, string text, int line, string place)
     {
         using var sandbox = new AssetSandbox();

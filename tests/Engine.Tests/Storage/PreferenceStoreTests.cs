@@ -158,6 +158,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{"a": {"bool": true}}""")]
     [InlineData("""{"a": {"int": 1, "float": 2}}""")]
     [InlineData("""{"ok": {"int": 1}, "a": {"int": "x"}}""")]
+    [InlineData("""{"ok": {"int": 1}, "\udc00": {"int": 1}}""")]
+    [InlineData("""{"a": {"string": "grass \ud800"}}""")]
     public void A_corrupt_file_is_kept_aside_reported_once_and_replaced_by_an_empty_store(string content)
     {
         File.WriteAllText(PrefsPath, content);

@@ -135,12 +135,19 @@ public class TransitionManagerTests
         using var rig = new TransitionRig();
         var m = rig.manager;
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.8f, 1f));
+        switch (which)
+        {
+            case "exit": m.exitAnimationLerpCurve = curve; break;
+            case "enter": m.enterAnimationLerpCurve = curve; break;
+            case "intro": m.introLerpCurve = curve; break;
+            default: m.firstStepCameraRotationSpeed = curve; break;
+        }
         Func<float> read = which switch
         {
-            "exit" => () => { m.exitAnimationLerpCurve = curve; return m.GetExitTransitionDuration(); },
-            "enter" => () => { m.enterAnimationLerpCurve = curve; return m.GetEnterTransitionDuration(); },
-            "intro" => () => { m.introLerpCurve = curve; return m.GetIntroTransitionDuration(); },
-            _ => () => { m.firstStepCameraRotationSpeed = curve; return m.GetFirstStepTransitionDuration(); },
+            "exit" => m.GetExitTransitionDuration,
+            "enter" => m.GetEnterTransitionDuration,
+            "intro" => m.GetIntroTransitionDuration,
+            _ => m.GetFirstStepTransitionDuration,
         };
         Assert.Equal(0.8f, read());
         curve.RemoveKey(1);

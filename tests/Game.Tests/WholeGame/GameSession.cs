@@ -26,16 +26,17 @@ sealed class GameSession : IDisposable
 
     readonly string preferencesFile;
 
+    /// <summary>A launch whose saved progress is <paramref name="levelNumber"/> (zero-based), written to the file first.</summary>
     /// <param name="screenSize">The game's screen in pixels (540 × 960 when not given).</param>
-    /// <param name="levelNumber">The saved level number the game starts on, when given.</param>
-    public GameSession(string preferencesFile, Vec2i? screenSize = null, int? levelNumber = null)
+    public GameSession(string preferencesFile, int levelNumber, Vec2i? screenSize = null)
+        : this(WithLevelNumber(preferencesFile, levelNumber), screenSize) { }
+
+    public GameSession(string preferencesFile, Vec2i? screenSize = null)
     {
         this.preferencesFile = preferencesFile;
         host = new HeadlessHost(RealAssets.Root(), preferencesPath: preferencesFile) { realTimeFollowsFrames = false };
         if (screenSize is Vec2i size)
             host.engine.Screen.Resize(size.x, size.y);
-        if (levelNumber is int level)
-            host.engine.Preferences.SetInt("LevelNumber", level);
         scene = host.LoadScene("Main");
         host.Step();
         Assert.True(LevelManager.IsValid() && TransitionManager.IsValid() && UIManager.IsValid(), "the main scene has its three managers");
@@ -116,6 +117,45 @@ sealed class GameSession : IDisposable
         RunUntil(() => tool.currentState != GardenTool.EPlayerState.eMoving, maxSlideFrames, "the slide " + direction + " ends");
     }
 
+    /// <summary>Keys that go down together in one frame and are released in the next, like a quick chord.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys)
+            host.input.FeedKeyDown(key);
+        host.Step();
+        foreach (var key in keys)
+            host.input.FeedKeyUp(key);
+        host.Step();
+    }
+
+    /// <summary>The play button, then frames until the intro has put the tool on the board and let it move.</summary>
+    public void StartPlaying()
+    {
+        Click("Canvas/PlayButton");
+        RunUntil(() => tool.currentMap == board && tool.currentState == GardenTool.EPlayerState.eWaiting, 240, "the intro puts the tool on the board");
+        host.Step();
+    }
+
+    /// <summary>The main scene's restart/undo controls and stuck signal.</summary>
+    public PlayControls controls => FindOne<PlayControls>();
+
+    /// <summary>
+    /// Frames until the stuck check has answered for the position on the board. Its search runs on
+    /// another thread, so the frames wait for it in real (wall-clock) time, a bounded while.
+    /// </summary>
+    public void WaitForStuckCheck()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        host.Step();
+        while (controls.isDeciding)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the stuck check answers within 20 seconds");
+            System.Threading.Thread.Sleep(1);
+            host.Step();
+        }
+        host.Step();
+    }
+
     public void RunUntil(Func<bool> condition, int maxFrames, string because) =>
         Assert.True(host.RunUntil(condition, maxFrames), "within " + maxFrames + " frames: " + because);
 
@@ -145,6 +185,12 @@ sealed class GameSession : IDisposable
     }
 
     public void Dispose() => host.Dispose();
+
+    static string WithLevelNumber(string preferencesFile, int levelNumber)
+    {
+        File.WriteAllText(preferencesFile, "{\"LevelNumber\": {\"int\": " + levelNumber + "}}");
+        return preferencesFile;
+    }
 
     static T FindOne<T>() where T : Component
     {

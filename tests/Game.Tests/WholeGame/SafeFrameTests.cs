@@ -42,7 +42,7 @@ public sealed class SafeFrameTests : IDisposable
             var found = new List<string>();
             try
             {
-                using var game = new GameSession(preferences, screen, level);
+                using var game = new GameSession(preferences, level, screen);
                 Check(game, "level " + (level + 1) + " start screen", found);
                 StartPlay(game);
                 Check(game, "level " + (level + 1) + " in play", found);
@@ -65,7 +65,7 @@ public sealed class SafeFrameTests : IDisposable
     public void A_window_resized_while_running_is_framed_again(int level)
     {
         var faults = new List<string>();
-        using var game = new GameSession(preferencesFile, new Vec2i(540, 960), level);
+        using var game = new GameSession(preferencesFile, level, new Vec2i(540, 960));
         Resize(game, 360, 960);
         Check(game, "start screen after 540x960 -> 360x960", faults);
         StartPlay(game);

@@ -1,8 +1,8 @@
 using System;
 using System.Linq;
 using Engine;
-using OlvanFramework.Tests.CoreSupport;
 using Olvan.Utils;
+using OlvanFramework.Tests.CoreSupport;
 
 namespace OlvanFramework.Tests.Objects;
 

@@ -1,5 +1,5 @@
-using Engine;
 using System.Linq;
+using Engine;
 using Olvan;
 using OlvanFramework.Tests.CoreSupport;
 

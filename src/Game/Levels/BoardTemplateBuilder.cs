@@ -1,12 +1,11 @@
 using Engine;
 using Olvan;
 
-namespace LevelTool;
-
 /// <summary>
 /// Turns a text map into a level template through the board's own editing operations: the size, one tile
 /// per cell from the tile assets, the spawn point. The pedestal and the splat map are left to the board's
-/// creation in the game, so the template holds the tiles only.
+/// creation in the game, so the template holds the tiles only. The level tool and the editor build with
+/// this one class, so a level looks the same whichever of them wrote it.
 /// </summary>
 public sealed class BoardTemplateBuilder
 {
@@ -55,7 +54,8 @@ public sealed class BoardTemplateBuilder
         return root;
     }
 
-    BaseTile? TileFor(TextLevelMap.ECell cell) => cell switch
+    /// <summary>The tile asset a cell is built from; null for an empty cell.</summary>
+    public BaseTile? TileFor(TextLevelMap.ECell cell) => cell switch
     {
         TextLevelMap.ECell.eFree => freeTile,
         TextLevelMap.ECell.eHedge => hedgeTile,

@@ -1,0 +1,125 @@
+using System;
+using System.IO;
+using Engine;
+using Engine.Desktop;
+
+namespace Game.Bench;
+
+/// <summary>
+/// The real game in a hidden uncapped window on one board, frames sorted by what is on screen: the start
+/// screen, play with the tool waiting, slides (the autoplayer's swipes), the camera circling the won board,
+/// and the level change after the next-level button.
+/// </summary>
+public sealed class GameFrames : IDisposable
+{
+    const int PatienceFrames = 20_000;
+
+    readonly DesktopHost host;
+    readonly string preferencesFolder;
+    bool disposed;
+
+    GameFrames(DesktopHost host, string preferencesFolder)
+    {
+        this.host = host;
+        this.preferencesFolder = preferencesFolder;
+    }
+
+    public FrameStats startScreen { get; } = new();
+    public FrameStats play { get; } = new();
+    public FrameStats slide { get; } = new();
+    public FrameStats orbit { get; } = new();
+    public FrameStats levelChange { get; } = new();
+
+    /// <summary>The main scene for a player who has reached <paramref name="levelIndex"/> (zero-based).</summary>
+    public static GameFrames Open(string assets, int levelIndex, int width, int height)
+    {
+        _ = typeof(LevelManager).Assembly;
+        string folder = Path.Combine(Path.GetTempPath(), "garden-slide-frame-bench", Guid.NewGuid().ToString("N"));
+        string preferences = Path.Combine(folder, "preferences.json");
+        new PreferenceStore(preferences, message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelIndex);
+        var options = new DesktopOptions(width, height, hiddenWindow: true, uncappedFrameRate: true);
+        var host = DesktopHost.Open(assets, preferences, options, out string? problem, new MemorySink())
+            ?? throw new InvalidOperationException(problem);
+        host.LoadScene("Main");
+        return new GameFrames(host, folder);
+    }
+
+    public string boardName => LevelManager.Instance!.GetCurrentLevel()!.name;
+
+    public void Run(int framesPerPhase)
+    {
+        Record(null, 60);
+        Record(startScreen, framesPerPhase);
+
+        var tool = LevelManager.Instance!.GetGardenTool()!;
+        Tap(UIManager.Instance!.buttonPlay!.GetComponent<RectTransform>()!);
+        Until(() => ToolWaits(tool), "the tool on the board");
+        Record(play, framesPerPhase);
+
+        var autoplayer = Autoplayer.Attach(1, quitWhenDone: false);
+        for (int i = 0; i < PatienceFrames && !autoplayer.isDone; i++)
+        {
+            host.stats = tool.currentState == GardenTool.EPlayerState.eMoving ? slide : null;
+            host.Step();
+        }
+        if (autoplayer.failure is not null || !autoplayer.isDone)
+            throw new InvalidOperationException("The autoplayer did not win the board: " + (autoplayer.failure ?? "out of time"));
+
+        Until(() => TransitionManager.Instance!.currentTransitionState == ETransitionState.eCameraRotation, "the camera circling the board");
+        Record(orbit, framesPerPhase);
+
+        var next = TransitionManager.Instance!.nextLevelButton!;
+        Until(() => next.sceneObject.activeInHierarchy, "the next-level button");
+        host.stats = levelChange;
+        Tap(next.GetComponent<RectTransform>()!);
+        Until(() => ToolWaits(tool), "the next board");
+        host.stats = null;
+    }
+
+    /// <summary>Closes the window (the figures stay); safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        host.Dispose();
+        try
+        {
+            Directory.Delete(preferencesFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    static bool ToolWaits(GardenTool tool) => tool.currentState == GardenTool.EPlayerState.eWaiting
+        && tool.currentMap != null && TransitionManager.Instance!.currentTransitionState == ETransitionState.eNone;
+
+    void Record(FrameStats? into, int frames)
+    {
+        host.stats = into;
+        for (int i = 0; i < frames; i++)
+            host.Step();
+        host.stats = null;
+    }
+
+    void Until(Func<bool> condition, string what)
+    {
+        for (int i = 0; i < PatienceFrames; i++)
+        {
+            host.Step();
+            if (condition())
+                return;
+        }
+        throw new InvalidOperationException("Waited too long for " + what + ".");
+    }
+
+    void Tap(RectTransform target)
+    {
+        var centre = target.GetScreenRect().center;
+        host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Began, centre));
+        host.Step();
+        host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Ended, centre));
+        host.Step();
+    }
+}
