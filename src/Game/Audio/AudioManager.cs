@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Globalization;
 using Engine;
+using Olvan;
 
 /// <summary>
 /// Plays the game's sound effects, each on a fresh audio source that removes itself once its clip
@@ -13,6 +14,7 @@ public class AudioManager : Behaviour
     const float volumeOn = 0f;
     const float volumeMuted = -96f;
     const string soundsKey = "Sounds";
+    const string logTag = "AudioManager";
 
     public static AudioManager? instance
     {
@@ -62,7 +64,7 @@ public class AudioManager : Behaviour
             while (index == previousLevelWinPick);
         }
         previousLevelWinPick = index;
-        DevConsole.Log("rdmPick : " + index.ToString(CultureInfo.InvariantCulture));
+        Log.LogMsg(EMsgType.eMsg, logTag, "rdmPick : " + index.ToString(CultureInfo.InvariantCulture));
         PlaySound(levelWinPool[index], rewardMixerGroup);
     }
 

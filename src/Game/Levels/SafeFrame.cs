@@ -31,15 +31,18 @@ public static class SafeFrame
     const float aspect = 0.5625f;
     const float verticalFieldOfView = 60f;
 
-    // The main scene's values: the start screen's pull-back, the orbit's final pitch and its lift.
+    // The main scene's values: the start screen's pull-back, the orbit's final pitch and its lift, and how far
+    // the orbit can have turned while it blends from the play framing (at most 6 × 5 degrees a second for the
+    // 2 seconds of the blend: 60 degrees by blend 1); from blend 1 on it takes every yaw.
     const float introPullBack = 2f;
     const float orbitPitch = 50f;
     const float orbitLiftMin = 1f, orbitLiftMax = 2.5f, orbitLiftDistanceMin = 10f, orbitLiftDistanceMax = 20f;
 
     const float distanceStep = 0.25f;
     const float longestDistance = 200f;
-    const int orbitBlendSamples = 10;
-    const float orbitYawStep = 10f;
+    const int orbitBlendSamples = 20;
+    const float orbitYawStep = 5f;
+    const float orbitYawByFullBlend = 60f;
 
     /// <summary>
     /// The camera distance for a board whose renderers fill <paramref name="box"/> (world units, the board at
@@ -93,7 +96,8 @@ public static class SafeFrame
         for (int blend = 0; blend <= orbitBlendSamples; blend++)
         {
             float t = (float)blend / orbitBlendSamples;
-            for (float yaw = 0f; yaw < 360f; yaw += orbitYawStep)
+            float turned = blend == orbitBlendSamples ? 360f : orbitYawByFullBlend * t;
+            for (float yaw = 0f; yaw <= turned; yaw += orbitYawStep)
             {
                 var pose = TransitionManager.OrbitPose(center, framingPoint, distance, Mathf.Lerp(90f, orbitPitch, t), yaw, t, lift);
                 if (!FitsFrom(box, pose.position, Quat.LookRotation(pose.lookAt - pose.aimFrom, Vec3.up), orbit))

@@ -16,9 +16,9 @@ namespace Game.Tests.WholeGame;
 /// </summary>
 public sealed class SafeFrameTests : IDisposable
 {
-    /// <summary>Orbit frames are long so a test covers more than half a turn quickly (the board looks the same after half a turn).</summary>
+    /// <summary>Orbit frames are long so a test covers more than half a turn (about 200 degrees in 9 s; the board looks the same after half a turn).</summary>
     const float orbitStep = 0.1f;
-    const float orbitSeconds = 12f;
+    const float orbitSeconds = 9f;
     const int orbitSampleEvery = 2;
 
     readonly string preferencesFile = Path.Combine(Path.GetTempPath(), "garden-safe-frame-" + Guid.NewGuid().ToString("N") + ".json");
@@ -36,7 +36,7 @@ public sealed class SafeFrameTests : IDisposable
         var screen = ScreenOf(windowWidth, windowHeight);
         var faults = new ConcurrentBag<string>();
         // Each level is a game of its own, with its own host, so they run side by side.
-        Parallel.For(0, ShippedLevelCount(), new ParallelOptions { MaxDegreeOfParallelism = 4 }, level =>
+        Parallel.For(0, ShippedLevelCount(), new ParallelOptions { MaxDegreeOfParallelism = 2 }, level =>
         {
             string preferences = preferencesFile + "." + level;
             var found = new List<string>();
