@@ -8,8 +8,8 @@ using LevelTool;
 namespace Levels.Bench;
 
 /// <summary>
-/// The level tool's two heavy steps over the shipped maps: solving every level, and building
-/// every template. The build writes into a copy of the repository, never into the real one.
+/// The level tool's heavy steps over the shipped maps: solving every level, measuring every level's
+/// difficulty, and building every template. The build writes into a copy of the repository, never into the real one.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -45,6 +45,15 @@ public class LevelBenchmarks
         foreach (var grid in grids)
             swipes += BoardSolver.Solve(grid).swipes.Count;
         return swipes;
+    }
+
+    [Benchmark]
+    public int MeasureEveryLevel()
+    {
+        int states = 0;
+        foreach (var grid in grids)
+            states += BoardSolver.Measure(grid).reachableStates;
+        return states;
     }
 
     [Benchmark]

@@ -16,7 +16,10 @@ public sealed record AppOptions(
     bool autoplay = false,
     int? autoplayLevels = null,
     bool stats = false,
-    bool uncapped = false)
+    bool uncapped = false,
+    bool edit = false,
+    string? editMap = null,
+    bool watch = false)
 {
     public const string Usage = """
         Garden Slide
@@ -30,6 +33,9 @@ public sealed record AppOptions(
           --stats           print frame-time percentiles, draw calls, uploaded texels and allocated
                             bytes per frame when the game ends
           --uncapped        draw as many frames as the machine can (for measuring), not 60 a second
+          --edit [MAP]      open the level editor on a text map (a path, or a main level's number;
+                            a path that does not exist yet is a new board saved there), or on a new board
+          --watch           reload changed maps, scenes, templates, materials, textures and shaders
           --scene NAME      scene to open (default Main)
           --assets PATH     assets folder (default: found next to the program or up the tree)
           --prefs PATH      preference file (default $XDG_CONFIG_HOME/garden-slide/preferences.json)
@@ -80,6 +86,12 @@ public sealed record AppOptions(
                     break;
                 case "--uncapped":
                     options = options with { uncapped = true };
+                    break;
+                case "--edit":
+                    options = options with { edit = true, editMap = i + 1 < args.Count && !args[i + 1].StartsWith('-') ? args[++i] : null };
+                    break;
+                case "--watch":
+                    options = options with { watch = true };
                     break;
                 case "--debug-lines":
                     options = options with { debugLines = true };

@@ -20,9 +20,11 @@ public static class DesktopRun
         }
 
         Autoplayer? autoplayer = null;
-        if (File.Exists(Path.Combine(assetsRoot, SceneFile.ScenesFolder, options.scene + ".json")))
+        if (File.Exists(Path.Combine(assetsRoot, SceneFile.ScenesFolder, EditorLaunch.SceneFor(options) + ".json")))
         {
-            desktop.LoadScene(options.scene);
+            desktop.LoadScene(EditorLaunch.SceneFor(options));
+            if (!EditorLaunch.OpenIfAsked(options, assetsRoot))
+                return 1;
             autoplayer = AutoplayLaunch.AttachIfAsked(options);
         }
         else

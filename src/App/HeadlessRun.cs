@@ -13,9 +13,11 @@ public static class HeadlessRun
         using var host = new HeadlessHost(assetsRoot, preferencesPath, echoConsole: true);
         host.realTimeFollowsFrames = true;
         Autoplayer? autoplayer = null;
-        if (File.Exists(Path.Combine(assetsRoot, "Scenes", options.scene + ".json")))
+        if (File.Exists(Path.Combine(assetsRoot, "Scenes", EditorLaunch.SceneFor(options) + ".json")))
         {
-            host.LoadScene(options.scene);
+            host.LoadScene(EditorLaunch.SceneFor(options));
+            if (!EditorLaunch.OpenIfAsked(options, assetsRoot))
+                return 1;
             autoplayer = AutoplayLaunch.AttachIfAsked(options);
         }
         else

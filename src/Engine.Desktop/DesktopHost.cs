@@ -134,6 +134,7 @@ public sealed class DesktopHost : IDisposable
         engine.Draw = null;
         engine.ObjectDestroyed -= Release;
         ui.Dispose();
+        input.Dispose();
         scene.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

@@ -26,4 +26,17 @@ public sealed class AppOptionsTests
 
         Assert.Contains(errors, error => error.StartsWith(option, System.StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(new[] { "--edit" }, null, false)]
+    [InlineData(new[] { "--edit", "7", "--watch" }, "7", true)]
+    [InlineData(new[] { "--edit", "levels/main/03-x.txt" }, "levels/main/03-x.txt", false)]
+    [InlineData(new[] { "--edit", "--size", "540x960" }, null, false)]
+    public void The_editor_takes_an_optional_map_and_the_watch_switch_stands_alone(string[] args, string? map, bool watch)
+    {
+        var options = AppOptions.Parse(args, out var errors);
+
+        Assert.Empty(errors);
+        Assert.Equal((true, map, watch), (options.edit, options.editMap, options.watch));
+    }
 }

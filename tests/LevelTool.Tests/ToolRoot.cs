@@ -35,7 +35,7 @@ sealed class ToolRoot : IDisposable
         File.WriteAllText(Path.Combine(folder, fileName), text);
     }
 
-    public int Run(string command) => Program.Run(command, paths, output, errors);
+    public int Run(params string[] arguments) => Program.Run(arguments, paths, output, errors);
 
     public string LevelFile(string assetName) => Path.Combine(paths.levelsFolder, assetName + ".json");
 

@@ -1,29 +1,34 @@
 using System.Collections.Generic;
 using System.IO;
-using System.Linq;
 using Engine;
 
 namespace LevelTool;
 
-/// <summary>The check command: solves every level of both lists as the game builds it and fails on any that cannot be won.</summary>
+/// <summary>
+/// The check command: solves and measures every level of both lists as the game builds it, prints a line
+/// per level (or, with --json, the table for tools) and fails on any level that cannot be won.
+/// </summary>
 public static class LevelChecker
 {
-    public static int Run(LevelToolPaths paths, TextWriter output, TextWriter errors)
+    public static int Run(LevelToolPaths paths, TextWriter output, TextWriter errors, bool json)
     {
         using var host = new HeadlessHost(paths.assetsFolder);
         var problems = new List<string>();
         var levels = ShippedLevel.LoadAll(problems);
+        var rows = new List<LevelFigures>();
         foreach (var level in levels)
         {
-            var solution = BoardSolver.Solve(level.grid);
-            string head = $"{level.list.listResource}[{level.index}] {level.name}: {level.grid.width}x{level.grid.height}, {level.grid.freeCount} free";
-            if (solution.isSolved)
-                output.WriteLine($"{head}, fewest swipes {solution.swipes.Count}: {Swipes.Letters(solution.swipes)}");
-            else
-                problems.Add($"{head}: {Describe(solution)}");
-            if (solution.unreachableCells.Count > 0)
-                problems.Add($"{head}: no slide reaches {string.Join(" ", solution.unreachableCells)}");
+            var figures = LevelFigures.Of(level);
+            rows.Add(figures);
+            if (!json)
+                output.WriteLine(figures.Line());
+            if (!figures.solution.isSolved)
+                problems.Add($"{figures.head}: {Describe(figures.solution)}");
+            if (figures.solution.unreachableCells.Count > 0)
+                problems.Add($"{figures.head}: no slide reaches {string.Join(" ", figures.solution.unreachableCells)}");
         }
+        if (json)
+            LevelFigures.WriteJson(rows, output);
         foreach (string problem in problems)
             errors.WriteLine(problem);
         if (problems.Count > 0)
@@ -31,7 +36,8 @@ public static class LevelChecker
             errors.WriteLine($"check: {problems.Count} problem(s)");
             return 1;
         }
-        output.WriteLine($"check: all {levels.Count} levels can be won");
+        if (!json)
+            output.WriteLine($"check: all {levels.Count} levels can be won");
         return 0;
     }
 

@@ -3,8 +3,11 @@ using Engine;
 
 namespace LevelTool;
 
-/// <summary>A level as the game plays it: cloned from its list entry, so the board's creation has run.</summary>
-public sealed record ShippedLevel(LevelList list, int index, string name, GardenTilemap board, BoardGrid grid)
+/// <summary>
+/// A level as the game plays it: cloned from its list entry, so the board's creation has run. Its number is
+/// its place in play, 1 for the first main level, counting on through the end loop.
+/// </summary>
+public sealed record ShippedLevel(LevelList list, int index, int number, string name, GardenTilemap board, BoardGrid grid)
 {
     /// <summary>Every entry of both lists, in play order; an entry that is not a board is returned as a problem line.</summary>
     public static List<ShippedLevel> LoadAll(List<string> problems)
@@ -27,7 +30,7 @@ public sealed record ShippedLevel(LevelList list, int index, string name, Garden
                     problems.Add($"{list.listResource}[{i}]: not a level board");
                     continue;
                 }
-                levels.Add(new ShippedLevel(list, i, template!.name, board, BoardGrid.FromTilemap(board)));
+                levels.Add(new ShippedLevel(list, i, levels.Count + 1, template!.name, board, BoardGrid.FromTilemap(board)));
             }
         }
         return levels;

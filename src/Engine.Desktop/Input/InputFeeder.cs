@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Raylib_cs;
 
@@ -5,12 +6,17 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Hands the window's pointer and keys to the engine's input once a frame, before the frame runs. Keys
-/// come from raylib's queue of presses, so a key pressed and released within one frame still counts.
+/// come from raylib's queue of presses, so a key pressed and released within one frame still counts;
+/// a mouse press and release within one frame is heard by <see cref="RawButtonPresses"/> and becomes a
+/// touch that begins in this frame and ends in the next.
 /// </summary>
-public sealed class InputFeeder(InputState input)
+public sealed class InputFeeder(InputState input) : IDisposable
 {
     readonly ContactTracker contacts = new();
     readonly HashSet<KeyboardKey> held = [];
+    RawButtonPresses? rawPresses;
+    bool listening;
+    bool mouseWasDown;
 
     public void FeedPointer(PointerSample sample, int windowHeight)
     {
@@ -53,9 +59,31 @@ public sealed class InputFeeder(InputState input)
         int touchCount = Raylib.GetTouchPointCount();
         for (int i = 0; i < touchCount; i++)
             points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
-        var sample = new PointerSample(points, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition() - origin);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var sample = new PointerSample(points, down, Raylib.GetMousePosition() - origin, TappedBetweenFrames(down));
         FeedPointer(sample, strip.height);
         FeedKeys(PressedKeys(), key => Raylib.IsKeyDown(key));
+    }
+
+    public void Dispose()
+    {
+        if (rawPresses is not null)
+            rawPresses.Dispose();
+        rawPresses = null;
+    }
+
+    /// <summary>Up at the last frame and up now, yet pressed in between, over the window.</summary>
+    bool TappedBetweenFrames(bool down)
+    {
+        if (!listening)
+        {
+            listening = true;
+            rawPresses = RawButtonPresses.TryOpen();
+        }
+        bool pressed = rawPresses is not null && rawPresses.TakeLeftPress();
+        bool tapped = pressed && !down && !mouseWasDown && Raylib.IsCursorOnScreen();
+        mouseWasDown = down;
+        return tapped;
     }
 
     static List<KeyboardKey> PressedKeys()

@@ -10,7 +10,9 @@ namespace Engine;
 /// without extension — and keeps each one, so the same path and type give the same instance
 /// for the life of the host. The requested type picks the file: templates (scene objects, or a
 /// component of a template's root) and data assets are <c>.json</c>; media types come from the
-/// loaders registered for them. Failures are reported on the console and give null.
+/// loaders registered for them. Failures are reported on the console and give null; a failure is
+/// reported once per path and type and remembered, so a broken file is not read again for every
+/// reference to it.
 /// </summary>
 public sealed class AssetDatabase
 {
@@ -18,6 +20,7 @@ public sealed class AssetDatabase
     const string DataExtension = ".json";
 
     readonly Dictionary<(string path, Type kind), EngineObject> cache = [];
+    readonly HashSet<(string path, Type requested)> failures = [];
     readonly Dictionary<Type, Loader> loaders = [];
     readonly ConditionalWeakTable<SceneObject, string> templatePaths = [];
 
@@ -59,8 +62,24 @@ public sealed class AssetDatabase
         return file;
     }
 
-    /// <summary>Loads without reporting: the result, or null and the message to report.</summary>
+    /// <summary>
+    /// Loads without reporting: the result, or null and the message to report. A path and type that
+    /// failed before give null and no message: the failure has been reported.
+    /// </summary>
     internal EngineObject? TryLoad(Type type, string resourcePath, out string? problem)
+    {
+        if (failures.Contains((resourcePath, type)))
+        {
+            problem = null;
+            return null;
+        }
+        var loaded = TryLoadOnce(type, resourcePath, out problem);
+        if (loaded == null)
+            failures.Add((resourcePath, type));
+        return loaded;
+    }
+
+    EngineObject? TryLoadOnce(Type type, string resourcePath, out string? problem)
     {
         if (!typeof(EngineObject).IsAssignableFrom(type))
         {
@@ -98,7 +117,7 @@ public sealed class AssetDatabase
     }
 
     /// <summary>The resource path that names a loaded asset or template (or a component of a template's root), if any.</summary>
-    internal string? ResourcePathOf(EngineObject obj)
+    public string? ResourcePathOf(EngineObject obj)
     {
         switch (obj)
         {

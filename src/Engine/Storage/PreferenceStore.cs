@@ -54,6 +54,14 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(CheckedKey(key));
 
+    /// <summary>The integer under <paramref name="key"/>; false when there is none or the key holds a float or a string.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool found = values.TryGetValue(CheckedKey(key), out var stored) && stored is int;
+        value = found ? (int)stored! : 0;
+        return found;
+    }
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(CheckedKey(key), out var value) && value is int number ? number : defaultValue;
 
@@ -97,6 +105,30 @@ public sealed class PreferenceStore
         {
             Write();
         }
+    }
+
+    /// <summary>
+    /// Keeps a copy of the file as it is on disk now beside it, as a corrupt file is kept, before the
+    /// caller replaces a value it cannot use; reports <paramref name="reason"/> and where the copy is.
+    /// </summary>
+    public void KeepCopyAside(string reason)
+    {
+        string keptPath = AsidePath();
+        try
+        {
+            if (!fileSystem.FileExists(FilePath))
+            {
+                reportError($"Preferences file '{FilePath}' {reason}.");
+                return;
+            }
+            fileSystem.WriteDurably(keptPath, fileSystem.ReadAllBytes(FilePath));
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            reportError($"Preferences file '{FilePath}' {reason}; a copy could not be kept ({e.Message}).");
+            return;
+        }
+        reportError($"Preferences file '{FilePath}' {reason}; kept a copy of it as '{keptPath}'.");
     }
 
     private static string CheckedKey(string key)
@@ -191,7 +223,8 @@ public sealed class PreferenceStore
         }
     }
 
-    private void KeepCorruptFileAside(string fault)
+    /// <summary>A name beside the file, stamped with the time, that no file has yet.</summary>
+    private string AsidePath()
     {
         var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var keptPath = $"{FilePath}.corrupt-{stamp}";
@@ -199,7 +232,12 @@ public sealed class PreferenceStore
         {
             keptPath = $"{FilePath}.corrupt-{stamp}-{counter}";
         }
+        return keptPath;
+    }
 
+    private void KeepCorruptFileAside(string fault)
+    {
+        var keptPath = AsidePath();
         try
         {
             fileSystem.Move(FilePath, keptPath, overwrite: false);

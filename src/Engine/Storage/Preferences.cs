@@ -9,6 +9,12 @@ public static class Preferences
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
+    /// <summary>The integer under <paramref name="key"/>; false when there is none or the key holds another type.</summary>
+    public static bool TryGetInt(string key, out int value) => Store.TryGetInt(key, out value);
+
+    /// <summary>Keeps a copy of the file beside it before a value it holds is replaced, and reports why.</summary>
+    public static void KeepCopyAside(string reason) => Store.KeepCopyAside(reason);
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

@@ -137,7 +137,7 @@ public sealed class BoardEditor
         path = Path.GetFullPath(file);
         textOnDisk = text;
         savedDraft = draft;
-        return new SaveOutcome(SaveOutcome.EKind.eSaved, "saved " + path);
+        return new SaveOutcome(SaveOutcome.EKind.eSaved, "saved " + Path.GetFileName(path));
     }
 
     static string? ReadOrNull(string file)

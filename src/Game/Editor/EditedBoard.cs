@@ -62,6 +62,9 @@ public sealed class EditedBoard
         board.cameraDistance = SafeFrame.CameraDistanceAtPlay(board, draft.cameraDistance ?? 0f);
     }
 
+    /// <summary>Hands the board's splat map and centre back to the shared lawn materials, after another board borrowed them.</summary>
+    public void Refresh() => board.EditorAwake();
+
     /// <summary>The draft's cell kind as the board holds it, read back from its tile names.</summary>
     public TextLevelMap.ECell CellAt(int x, int y)
     {

@@ -69,7 +69,7 @@ public sealed class LiveSolver : IDisposable
         return true;
     }
 
-    /// <summary>The figures first: they walk every state, so a board that fits the budget is then solved within the states already counted.</summary>
+    /// <summary>The figures first: they walk every state within the best solution, so a board that fits the budget is then solved within the same limit.</summary>
     public static BoardAnalysis Analyse(BoardGrid grid, int maxStates, CancellationToken cancel)
     {
         var figures = DeadEndSurvey.Survey(grid, maxStates, cancel);
@@ -77,7 +77,7 @@ public sealed class LiveSolver : IDisposable
             return BoardAnalysis.notDecided;
         if (figures.firstDeadEnd == 0)
             return new BoardAnalysis(BoardAnalysis.EVerdict.eUnwinnable, [], figures);
-        var solution = BoardSolver.Solve(grid, figures.states + 1);
+        var solution = BoardSolver.Solve(grid, maxStates);
         return solution.isSolved
             ? new BoardAnalysis(BoardAnalysis.EVerdict.eWinnable, solution.swipes, figures)
             : new BoardAnalysis(BoardAnalysis.EVerdict.eNotDecided, [], figures);

@@ -1,5 +1,6 @@
 /// <summary>
-/// How forgiving a board is, over every state the player can reach (the tool's cell and the painted cells):
+/// How forgiving a board is, over every state the player can reach (the tool's cell and the painted cells)
+/// within as many swipes as the best solution takes:
 /// <see cref="deadEnds"/> of them can no longer be won, and the nearest is <see cref="firstDeadEnd"/> swipes
 /// from the start (null when there is none). Undecided when the survey stopped at its limit.
 /// </summary>

@@ -24,7 +24,7 @@ public partial class LevelManager
         OnLevelFinished?.Invoke(currentLevel);
         if (!TransitionManager.IsValid())
             return;
-        currentLevelNumber++;
+        currentLevelNumber = NextLevelNumber();
         SaveData();
         TransitionManager.Instance.StartTransition(currentLevel);
     }
@@ -46,7 +46,7 @@ public partial class LevelManager
     /// <summary>Skips to the next level at once, without a transition (a development aid).</summary>
     internal void LaunchNextLevel()
     {
-        currentLevelNumber++;
+        currentLevelNumber = NextLevelNumber();
         SaveData();
         LoadAndStartLevel(currentLevelNumber);
     }

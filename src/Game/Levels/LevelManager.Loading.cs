@@ -4,14 +4,48 @@ using Olvan;
 
 public partial class LevelManager
 {
-    /// <summary>A start level set in the scene wins over the saved progress; the first launch saves 0.</summary>
+    /// <summary>
+    /// A start level set in the scene wins over the saved progress; the first launch saves 0. A saved
+    /// value that is no level number (not an integer, negative, too large to show) is reported, the
+    /// file is copied aside and play starts again from level 0.
+    /// </summary>
     void LoadData()
     {
         if (currentLevelNumber != 0)
             return;
         if (!Preferences.HasKey(levelNumberKey))
             Preferences.SetInt(levelNumberKey, 0);
+        else if (UnusableSavedLevel() is string fault)
+        {
+            Preferences.KeepCopyAside($"holds a \"{levelNumberKey}\" that {fault}, so play starts again from the first level");
+            Preferences.SetInt(levelNumberKey, 0);
+        }
         currentLevelNumber = Preferences.GetInt(levelNumberKey);
+    }
+
+    static string? UnusableSavedLevel()
+    {
+        if (!Preferences.TryGetInt(levelNumberKey, out int saved))
+            return "is not an integer";
+        if (saved < 0)
+            return $"is negative ({saved})";
+        return saved > lastLevelNumber ? $"is too large ({saved})" : null;
+    }
+
+    /// <summary>
+    /// The number after the current one. At the last number the end loop, which repeats every n levels,
+    /// goes back whole cycles: the same next level plays under a number that still fits.
+    /// </summary>
+    int NextLevelNumber()
+    {
+        if (currentLevelNumber < lastLevelNumber)
+            return currentLevelNumber + 1;
+        int mainCount = mapList != null ? mapList.mapList.Count : 0;
+        int loopCount = endLoopMapList != null ? endLoopMapList.mapList.Count : 0;
+        if (loopCount == 0 || currentLevelNumber < mainCount)
+            return currentLevelNumber;
+        long next = (long)currentLevelNumber + 1;
+        return (int)(next - loopCount * ((next - mainCount) / loopCount));
     }
 
     void SaveData() => Preferences.SetInt(levelNumberKey, currentLevelNumber);

@@ -12,6 +12,9 @@ public partial class LevelManager : SingletonBehavior<LevelManager>
 {
     const string logTag = "LevelManager";
     const string levelNumberKey = "LevelNumber";
+
+    // The UI shows the number plus one, which must still fit.
+    const int lastLevelNumber = int.MaxValue - 1;
     const string mapListPath = "MapList";
 
     /// <summary>Width over height of the portrait screen the framing was tuned for (9:16).</summary>

@@ -42,4 +42,29 @@ public sealed class RealDragTests
         Assert.Equal(new Vec2(300f, 260f), touches.Last(t => t.phase == TouchPhase.Moved).position);
         Assert.Equal(new Vec2(300f, 260f), touches[^1].position);
     }
+
+    /// <summary>xdotool's click presses and releases at once, well inside one frame: raylib's once-a-frame sample never sees the button down.</summary>
+    [SkippableFact]
+    public void A_click_shorter_than_a_frame_arrives_as_finger_0_beginning_then_ending_where_it_clicked()
+    {
+        Windows.SkipWithoutDisplay();
+        Skip.If(!File.Exists("/usr/bin/xdotool"), "xdotool is not installed (scripts/test installs it)");
+        using var assets = new TestAssets();
+        string title = "Garden Slide tap test " + Guid.NewGuid().ToString("N");
+        using var host = Windows.Open(assets, new DesktopOptions(title: title));
+        var recorder = new SceneObject("Recorder").AddComponent<TouchRecorder>();
+        host.Step();
+
+        using var click = Process.Start(new ProcessStartInfo("/usr/bin/xdotool",
+            ["search", "--sync", "--onlyvisible", "--name", title,
+             "mousemove", "--window", "%1", "120", "300", "sleep", "0.3", "click", "1"])
+        { RedirectStandardError = true })!;
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < TimeSpan.FromSeconds(20) && !(click.HasExited && recorder.seen.Exists(t => t.phase == TouchPhase.Ended)))
+            host.Step();
+
+        Assert.True(click.HasExited && click.ExitCode == 0, "xdotool failed: " + (click.HasExited ? click.StandardError.ReadToEnd() : "still running"));
+        Assert.Equal([(0, TouchPhase.Began, new Vec2(120f, 660f)), (0, TouchPhase.Ended, new Vec2(120f, 660f))],
+            recorder.seen.Select(t => (t.fingerId, t.phase, t.position)));
+    }
 }

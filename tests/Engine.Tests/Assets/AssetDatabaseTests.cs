@@ -1,4 +1,5 @@
 using System.IO;
+using System.Linq;
 
 namespace Engine.Tests.AssetFiles;
 
@@ -106,6 +107,43 @@ public class AssetDatabaseTests
 
         Assert.Contains($"'{type}' is not a component type", Assert.Single(sandbox.errors));
         Assert.Collection(loaded.Components, c => Assert.IsType<Transform>(c), c => Assert.IsType<MissingComponent>(c));
+    }
+
+    [Fact]
+    public void A_failed_load_is_reported_once_per_path_and_type_and_the_file_is_not_read_again()
+    {
+        using var sandbox = new AssetSandbox();
+        string broken = sandbox.WriteResource("Palettes/Broken", "{ \"type\": \"Palette\", ");
+        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile" }""");
+        int reads = 0;
+        sandbox.assets.RegisterLoader("wav", (_, _) =>
+        {
+            reads++;
+            return (Jingle?)null;
+        });
+        sandbox.Write(Path.Combine("Resources", "Sounds", "Bad.wav"), "?");
+        string template = sandbox.WriteResource("Gardens/Many", "{ \"name\": \"Many\", \"components\": [" + string.Join(", ",
+            Enumerable.Repeat("""{ "type": "Gardener", "fields": { "palette": {"asset": "Palettes/Broken"} } }""", 50)) + "] }");
+
+        Assert.NotNull(Engine.Assets.Load<SceneObject>("Gardens/Many"));
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Null(Engine.Assets.Load<Palette>("Palettes/Broken"));
+            Assert.Null(Engine.Assets.Load<Palette>("Palettes/Missing"));
+            Assert.Null(Engine.Assets.Load<Counter>("Tiles/Tile"));
+            Assert.Null(Engine.Assets.Load<Jingle>("Sounds/Bad"));
+        }
+
+        // Remembered for the run: a file mended meanwhile is not read again either.
+        File.WriteAllText(broken, "{ \"type\": \"Palette\", \"fields\": {} }");
+        Assert.Null(Engine.Assets.Load<Palette>("Palettes/Broken"));
+        Assert.Equal(1, reads);
+        var errors = sandbox.errors;
+        Assert.Equal(3, errors.Length);
+        Assert.Single(errors, e => e.Contains(broken));
+        Assert.Single(errors, e => e.Contains("'Palettes/Missing'"));
+        Assert.Single(errors, e => e.Contains("has no Counter"));
+        Assert.DoesNotContain(errors, e => e.Contains(template));
     }
 
     [Fact]

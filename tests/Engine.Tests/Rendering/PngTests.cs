@@ -1,6 +1,7 @@
 using System;
 using System.Buffers.Binary;
 using System.IO;
+using System.Linq;
 using System.Text;
 
 namespace Engine.Tests.Rendering;
@@ -96,6 +97,47 @@ public class PngTests
             [new(255, 0, 0, 0), new(0, 255, 0, 128), new(0, 0, 255, 255)]
         },
         {
+            "grey, 2 bits: the four levels spread evenly",
+            PngFile.FromSamples(4, 1, 2, 0, [0, 1, 2, 3]),
+            [Grey(0), Grey(85), Grey(170), Grey(255)]
+        },
+        {
+            // Rounded, not cut to the high byte: 0x00FF is nearer 1 than 0, 0xFF00 nearer 254 than 255.
+            "grey, 16 bits, rounded to the nearest 8-bit value",
+            PngFile.FromSamples(5, 1, 16, 0, [0x0000, 0x00FF, 0x8080, 0xFF00, 0xFFFF]),
+            [Grey(0), Grey(1), Grey(128), Grey(254), Grey(255)]
+        },
+        {
+            "grey, 16 bits, the transparent grey matched before rounding",
+            PngFile.FromSamples(2, 1, 16, 0, [0x00FF, 0x0100], extra: ("tRNS", [0x00, 0xFF])),
+            [Grey(1, 0), Grey(1)]
+        },
+        {
+            "grey with alpha, 16 bits",
+            PngFile.FromSamples(1, 1, 16, 4, [0x8080, 0x00FF]),
+            [Grey(128, 1)]
+        },
+        {
+            "RGB, 16 bits, with a transparent colour",
+            PngFile.FromSamples(2, 1, 16, 2, [0x1234, 0xFF00, 0, 0x1234, 0xFF00, 1], extra: ("tRNS", [0x12, 0x34, 0xFF, 0x00, 0, 1])),
+            [new(18, 254, 0, 255), new(18, 254, 0, 0)]
+        },
+        {
+            "RGBA, 16 bits",
+            PngFile.FromSamples(1, 1, 16, 6, [0xFFFF, 0x0080, 0x7F7F, 0x0000]),
+            [new(255, 0, 127, 0)]
+        },
+        {
+            "palette, 1 bit",
+            PngFile.FromSamples(3, 1, 1, 3, [1, 0, 1], extra: ("PLTE", [10, 20, 30, 40, 50, 60])),
+            [new(40, 50, 60, 255), new(10, 20, 30, 255), new(40, 50, 60, 255)]
+        },
+        {
+            "palette, 4 bits, an odd width",
+            PngFile.FromSamples(3, 1, 4, 3, [15, 0, 15], extra: ("PLTE", [.. new byte[15 * 3], 7, 8, 9])),
+            [new(7, 8, 9, 255), new(0, 0, 0, 255), new(7, 8, 9, 255)]
+        },
+        {
             "RGBA, with an ancillary chunk to skip",
             PngFile.Build(1, 1, 8, 6, [0, 1, 2, 3, 4], extra: ("tEXt", Encoding.ASCII.GetBytes("Comment\0hello"))),
             [new(1, 2, 3, 4)]
@@ -110,6 +152,35 @@ public class PngTests
         Assert.Equal(expected, image.pixels);
     }
 
+    public static TheoryData<string, int, int, int, int> InterlacedFormats => new()
+    {
+        // Sizes below 8 leave some of the seven passes empty; those have no rows in the file at all.
+        { "RGBA, 8 bits", 10, 7, 8, 6 },
+        { "grey, 1 bit, passes that split bytes", 13, 9, 1, 0 },
+        { "RGB, 16 bits", 3, 5, 16, 2 },
+        { "one pixel: six empty passes", 1, 1, 8, 4 },
+        { "palette, 4 bits", 9, 2, 4, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(InterlacedFormats))]
+    public void An_interlaced_image_decodes_to_the_same_pixels_as_the_plain_one(string format, int width, int height, int bitDepth, int colorType)
+    {
+        int channels = colorType switch { 2 => 3, 4 => 2, 6 => 4, _ => 1 };
+        int max = colorType == 3 ? 15 : (1 << bitDepth) - 1;
+        var random = new System.Random(width * 31 + height);
+        var samples = new int[width * height * channels];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = random.Next(max + 1);
+        var palette = ("PLTE", Enumerable.Range(0, 16 * 3).Select(i => (byte)(i * 5)).ToArray());
+        var extra = colorType == 3 ? new[] { palette } : [];
+
+        var plain = Decode(PngFile.FromSamples(width, height, bitDepth, colorType, samples, interlaced: false, extra));
+        var interlaced = Decode(PngFile.FromSamples(width, height, bitDepth, colorType, samples, interlaced: true, extra));
+
+        Assert.True(plain.AsSpan().SequenceEqual(interlaced), format);
+    }
+
     public static TheoryData<string, byte[], string> Refused
     {
         get
@@ -122,10 +193,11 @@ public class PngTests
                 { "not a PNG", Encoding.ASCII.GetBytes("GIF89a, not what you expected"), "signature" },
                 { "cut short", good[..(good.Length / 2)], "end" },
                 { "a damaged chunk", damaged, "checksum" },
-                { "interlaced", PngFile.Build(1, 1, 8, 6, [0, 1, 2, 3, 4], interlace: 1), "interlaced" },
-                { "16-bit", PngFile.Build(1, 1, 16, 0, [0, 1, 2]), "16-bit" },
+                { "an unknown interlace method", PngFile.Build(1, 1, 8, 6, [0, 1, 2, 3, 4], interlace: 2), "interlace method 2" },
                 { "RGB at 4 bits", PngFile.Build(1, 1, 4, 2, [0, 1, 2]), "not a valid PNG format" },
+                { "palette at 16 bits", PngFile.Build(1, 1, 16, 3, [0, 0, 0]), "colour type 3 with bit depth 16" },
                 { "too little image data", PngFile.Build(4, 4, 8, 6, [0, 1, 2, 3]), "shorter" },
+                { "an interlaced image missing its last pass", InterlacedWithoutLastPass(), "shorter" },
                 { "an unknown filter", PngFile.Build(1, 1, 8, 0, [7, 1]), "filter" },
                 { "a palette index past the palette", PngFile.Build(1, 1, 8, 3, [0, 2], extra: ("PLTE", [1, 2, 3])), "palette index 2" },
                 { "no palette", PngFile.Build(1, 1, 8, 3, [0, 0]), "PLTE" },
@@ -179,6 +251,14 @@ public class PngTests
         Assert.Equal(("Broken", 2, 2), (loaded.name, loaded.width, loaded.height));
         Assert.Equal(new Rgba32(255, 0, 255, 255), loaded.GetPixel32(0, 0));
         Assert.NotEqual(loaded.GetPixel32(0, 0), loaded.GetPixel32(1, 0));
+    }
+
+    /// <summary>An 8 × 8 interlaced grey image whose data stops before the seventh pass.</summary>
+    static byte[] InterlacedWithoutLastPass()
+    {
+        // Passes 1 to 6 of an 8 × 8 image at 8 bits: rows of 1, 1, 2, 2, 4 and 4 pixels, 1, 1, 1, 2, 2 and 4 rows.
+        int bytes = (1 + 1) + (1 + 1) + (1 + 2) + 2 * (1 + 2) + 2 * (1 + 4) + 4 * (1 + 4);
+        return PngFile.Build(8, 8, 8, 0, new byte[bytes], interlace: 1);
     }
 
     /// <summary>A file whose IDAT is not zlib data at all, with a checksum that still matches.</summary>

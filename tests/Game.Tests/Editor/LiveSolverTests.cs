@@ -25,10 +25,10 @@ public class LiveSolverTests
     // One slide paints the row; no state is lost.
     [InlineData(new[] { "S..." }, BoardAnalysis.EVerdict.eWinnable, 1, 0, null)]
     // Right and back first, then up and down: going up or down first never stops on the spawn again, so
-    // those four of the eleven states are dead ends, the first one swipe away.
-    [InlineData(new[] { ". ", "S.", ". " }, BoardAnalysis.EVerdict.eWinnable, 4, 4, 1)]
+    // those two of the seven states within four swipes are dead ends, the first one swipe away.
+    [InlineData(new[] { ". ", "S.", ". " }, BoardAnalysis.EVerdict.eWinnable, 4, 2, 1)]
     // The tool slides past the cell below the top one and never stops there: the start is already a dead end.
-    [InlineData(new[] { " . ", "S..", }, BoardAnalysis.EVerdict.eUnwinnable, null, 3, 0)]
+    [InlineData(new[] { " . ", "S..", }, BoardAnalysis.EVerdict.eUnwinnable, null, 1, 0)]
     // Only the spawn is free: no swipe moves, so the board is never won.
     [InlineData(new[] { "#S#" }, BoardAnalysis.EVerdict.eUnwinnable, null, 1, 0)]
     public void The_answers_on_small_boards(string[] rows, BoardAnalysis.EVerdict verdict, int? fewest, int deadEnds, int? firstDeadEnd)
@@ -59,8 +59,11 @@ public class LiveSolverTests
     [Fact]
     public void A_board_past_the_budget_is_not_decided()
     {
-        // Stones scattered over a 10 x 10 lawn: more than 20 million reachable states, far more than a tenth of a second can walk.
-        var open = Grid("S....o....", "..o.....o.", ".....o....", "o..o....o.", "......o...", "..o.......", "....o..o..", ".o.......o", "......o...", "...o......");
+        // A 15 x 15 garden of 31 swipes: close to a million states within them, far more than a tenth of a second can walk.
+        var open = Grid(
+            ".........######", "###.###o.#o####", "#o#.####.######", ".....###.######", "......#o.######",
+            ".##...##.#####o", ".o#...#S......#", "....#..........", ".#..#.##.####..", "...............",
+            ".#.#####.#####.", ".#...###.#####.", ".#..#........#.", ".#..#.##.###.#.", "....#..........");
         using var byTime = new LiveSolver(TimeSpan.FromMilliseconds(100), maxStates: int.MaxValue);
         byTime.Request(open);
         Assert.Equal(BoardAnalysis.EVerdict.eNotDecided, Wait(byTime).verdict);

@@ -26,6 +26,43 @@ public class LevelManagerProgressTests
         Assert.Empty(rig.errors);
     }
 
+    [Theory]
+    [InlineData("{\"int\": -3}", "is negative (-3)")]
+    [InlineData("{\"int\": 2147483647}", "is too large (2147483647)")]
+    [InlineData("{\"float\": 3}", "is not an integer")]
+    [InlineData("{\"string\": \"4\"}", "is not an integer")]
+    public void A_saved_level_number_the_game_cannot_use_is_reported_kept_aside_and_play_starts_at_level_zero(string saved, string fault)
+    {
+        string file = "{\"LevelNumber\": " + saved + ", \"Sounds\": {\"int\": 0}}";
+        using var rig = new LevelRig(preferences: file).WithLists(mainCount: 2, loopCount: 3);
+
+        var manager = rig.Scene();
+
+        Assert.Equal("Main0(Clone)", manager.GetCurrentLevel()!.name);
+        string error = Assert.Single(rig.errors);
+        Assert.Contains(fault, error);
+        string kept = Assert.Single(System.IO.Directory.GetFiles(rig.host.engine.options.assetsRoot, "preferences.json.corrupt-*"));
+        Assert.Contains($"'{kept}'", error);
+        Assert.Equal(file, System.IO.File.ReadAllText(kept));
+        Assert.Equal((0, 0), (Preferences.GetInt("LevelNumber", -1), Preferences.GetInt("Sounds", -1)));
+        Assert.Contains("\"LevelNumber\": {\n    \"int\": 0", System.IO.File.ReadAllText(rig.play.preferencesPath!));
+    }
+
+    [Fact]
+    public void The_last_level_number_is_followed_by_the_next_loop_level_under_a_number_that_fits()
+    {
+        using var rig = new LevelRig().WithLists(mainCount: 2, loopCount: 3);
+        Preferences.SetInt("LevelNumber", int.MaxValue - 1);
+        var manager = rig.Scene();
+        Assert.Equal("Loop0(Clone)", manager.GetCurrentLevel()!.name);   // 2147483646 mod 3 = 0
+
+        manager.LaunchNextLevel();
+
+        Assert.Equal("Loop1(Clone)", manager.GetCurrentLevel()!.name);
+        Assert.Equal(4, Preferences.GetInt("LevelNumber"));
+        Assert.Empty(rig.errors);
+    }
+
     [Fact]
     public void The_first_launch_saves_level_zero_and_loads_it_framed_but_without_the_tool()
     {

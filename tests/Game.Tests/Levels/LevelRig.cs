@@ -18,9 +18,9 @@ sealed class LevelRig : IDisposable
     /// <summary>Two rows of free cells, three wide: a right swipe then an up and a left swipe finish it.</summary>
     public static readonly string[] smallBoard = ["...", "..."];
 
-    public LevelRig(bool logging = false)
+    public LevelRig(bool logging = false, string? preferences = null)
     {
-        play = new PlayRig(logging);
+        play = new PlayRig(logging, preferences);
         // Boards saved to files load their pedestal by path; empty pieces keep the console quiet.
         play.WriteResource("Pedestal/Pedestal_Corner.json", "{\"name\": \"Pedestal_Corner\"}");
         play.WriteResource("Pedestal/Pedestal_Side.json", "{\"name\": \"Pedestal_Side\"}");

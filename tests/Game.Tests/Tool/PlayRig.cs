@@ -17,7 +17,8 @@ sealed class PlayRig : IDisposable
 {
     readonly string assetsRoot;
 
-    public PlayRig(bool logging = false, [CallerFilePath] string callerFile = "")
+    /// <param name="preferences">The content of a real preferences file for the host, or null for a store in memory.</param>
+    public PlayRig(bool logging = false, string? preferences = null, [CallerFilePath] string callerFile = "")
     {
         string realAssets = FindRealAssets(callerFile);
         assetsRoot = Path.Combine(Path.GetTempPath(), "garden-play-" + Guid.NewGuid().ToString("N"));
@@ -27,12 +28,19 @@ sealed class PlayRig : IDisposable
         WriteResource("Debug/DebugLogData.json",
             "{\"type\": \"Olvan.DebugLogData\", \"fields\": {\"enabled\": " + (logging ? "true" : "false") + "}}");
 
-        host = new HeadlessHost(assetsRoot);
+        if (preferences is not null)
+        {
+            preferencesPath = Path.Combine(assetsRoot, "preferences.json");
+            File.WriteAllText(preferencesPath, preferences);
+        }
+        host = new HeadlessHost(assetsRoot, preferencesPath);
         new SceneObject("Input").AddComponent<Mobile_Input>();
         camera = new SceneObject("Camera").AddComponent<Camera>();
     }
 
     public HeadlessHost host { get; }
+
+    public string? preferencesPath { get; }
 
     public Camera camera { get; }
 

@@ -71,13 +71,14 @@ public sealed class PlaySafetyTests : IDisposable
     }
 
     [Fact]
-    public void A_dead_end_the_check_cannot_decide_within_its_budget_shows_nothing()
+    public void A_position_the_check_cannot_decide_within_its_budget_shows_nothing()
     {
+        // A dead end is known without a search, so the undecided answer comes from a position that can
+        // still be won but needs more than the budget's states to prove it.
         using var game = new GameSession(preferencesFile, pottingBench);
         game.StartPlaying();
         game.controls.stuckCheckMaxStates = 3;
         game.Swipe(GardenTool.EDirection.eUp);
-        game.Swipe(GardenTool.EDirection.eLeft);
         game.WaitForStuckCheck();
 
         Assert.Equal(BoardSolution.EOutcome.eUndecided, game.controls.stuckCheckOutcome);

@@ -7,9 +7,9 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Reads PNG files: greyscale, grey with alpha, RGB, RGBA and palette images of up to 8 bits per sample,
-/// not interlaced, with tRNS transparency. Anything else, or a damaged file, is refused with a reason
-/// rather than an exception.
+/// Reads PNG files of every standard format: greyscale, grey with alpha, RGB, RGBA and palette images at
+/// any of their bit depths (1 to 16), plain or Adam7-interlaced, with tRNS transparency. A damaged file is
+/// refused with a reason rather than an exception.
 /// </summary>
 internal static class PngDecoder
 {
@@ -80,8 +80,15 @@ internal static class PngDecoder
     static string? Unpack(PngHeader header, MemoryStream compressed, PngPixels converter, out PngImage image)
     {
         image = default;
-        int rowBytes = header.rowBytes;
-        var raw = new byte[(long)(rowBytes + 1) * header.height];
+        var passes = header.interlaced ? PngPass.Adam7 : PngPass.Plain;
+        long rawLength = 0;
+        foreach (var pass in passes)
+        {
+            var (width, height) = pass.SizeIn(header.width, header.height);
+            if (width > 0 && height > 0)
+                rawLength += (long)(header.RowBytes(width) + 1) * height;
+        }
+        var raw = new byte[rawLength];
         compressed.Position = 0;
         try
         {
@@ -95,17 +102,33 @@ internal static class PngDecoder
         }
 
         var pixels = new Rgba32[header.width * header.height];
-        ReadOnlySpan<byte> previous = new byte[rowBytes];
-        for (int y = 0; y < header.height; y++)
+        var scratch = header.interlaced ? new Rgba32[header.width] : null;
+        int offset = 0;
+        foreach (var pass in passes)
         {
-            int filter = raw[y * (rowBytes + 1)];
-            if (filter >= PngFilters.Count)
-                return $"row {y} has the unknown filter type {filter}";
-            var row = raw.AsSpan(y * (rowBytes + 1) + 1, rowBytes);
-            PngFilters.Unfilter(filter, row, previous, header.filterStride);
-            if (!converter.TryExpandRow(row, pixels.AsSpan(y * header.width, header.width), out string? problem))
-                return problem;
-            previous = row;
+            var (width, height) = pass.SizeIn(header.width, header.height);
+            if (width == 0 || height == 0)
+                continue;
+            int rowBytes = header.RowBytes(width);
+            ReadOnlySpan<byte> previous = new byte[rowBytes];
+            for (int y = 0; y < height; y++, offset += rowBytes + 1)
+            {
+                int filter = raw[offset];
+                if (filter >= PngFilters.Count)
+                    return $"row {pass.y0 + y * pass.dy} has the unknown filter type {filter}";
+                var row = raw.AsSpan(offset + 1, rowBytes);
+                PngFilters.Unfilter(filter, row, previous, header.filterStride);
+                previous = row;
+                int imageRow = (pass.y0 + y * pass.dy) * header.width;
+                var output = scratch is null ? pixels.AsSpan(imageRow, width) : scratch.AsSpan(0, width);
+                if (!converter.TryExpandRow(row, output, out string? problem))
+                    return problem;
+                if (scratch is not null)
+                {
+                    for (int x = 0; x < width; x++)
+                        pixels[imageRow + pass.x0 + x * pass.dx] = scratch[x];
+                }
+            }
         }
         image = new PngImage(header.width, header.height, pixels);
         return null;

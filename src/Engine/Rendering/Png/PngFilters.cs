@@ -13,11 +13,30 @@ internal static class PngFilters
     /// <summary>Undoes filter <paramref name="type"/> on one row in place; previous is the unfiltered row above (zeros for the first).</summary>
     public static void Unfilter(int type, Span<byte> row, ReadOnlySpan<byte> previous, int bytesPerPixel)
     {
-        for (int i = 0; i < row.Length; i++)
+        // One loop per filter: this runs for every byte of every image, and a per-byte switch costs a third of decoding.
+        int first = Math.Min(bytesPerPixel, row.Length);
+        switch (type)
         {
-            byte left = i >= bytesPerPixel ? row[i - bytesPerPixel] : (byte)0;
-            byte upLeft = i >= bytesPerPixel ? previous[i - bytesPerPixel] : (byte)0;
-            row[i] = (byte)(row[i] + Predict(type, left, previous[i], upLeft));
+            case 1:
+                for (int i = bytesPerPixel; i < row.Length; i++)
+                    row[i] += row[i - bytesPerPixel];
+                break;
+            case 2:
+                for (int i = 0; i < row.Length; i++)
+                    row[i] += previous[i];
+                break;
+            case 3:
+                for (int i = 0; i < first; i++)
+                    row[i] += (byte)(previous[i] >> 1);
+                for (int i = bytesPerPixel; i < row.Length; i++)
+                    row[i] += (byte)((row[i - bytesPerPixel] + previous[i]) >> 1);
+                break;
+            case 4:
+                for (int i = 0; i < first; i++)
+                    row[i] += previous[i];
+                for (int i = bytesPerPixel; i < row.Length; i++)
+                    row[i] += (byte)Paeth(row[i - bytesPerPixel], previous[i], previous[i - bytesPerPixel]);
+                break;
         }
     }
 

@@ -3,8 +3,8 @@ using System.Buffers.Binary;
 
 namespace Engine;
 
-/// <summary>The IHDR chunk of a PNG, limited to what the decoder reads: non-interlaced images of 8 bits or fewer per sample.</summary>
-internal readonly record struct PngHeader(int width, int height, int bitDepth, int colorType)
+/// <summary>The IHDR chunk of a PNG: size, sample format and whether the rows come in Adam7 passes.</summary>
+internal readonly record struct PngHeader(int width, int height, int bitDepth, int colorType, bool interlaced)
 {
     public const int Grey = 0, Rgb = 2, Palette = 3, GreyAlpha = 4, Rgba = 6;
 
@@ -21,8 +21,8 @@ internal readonly record struct PngHeader(int width, int height, int bitDepth, i
 
     public int bitsPerPixel => channels * bitDepth;
 
-    /// <summary>Bytes of one unfiltered row, without its filter byte.</summary>
-    public int rowBytes => (int)(((long)width * bitsPerPixel + 7) / 8);
+    /// <summary>Bytes of one unfiltered row <paramref name="pixels"/> wide, without its filter byte.</summary>
+    public int RowBytes(int pixels) => (int)(((long)pixels * bitsPerPixel + 7) / 8);
 
     /// <summary>The distance in bytes from a byte to the same byte of the pixel on its left, as the filters use it.</summary>
     public int filterStride => Math.Max(1, bitsPerPixel / 8);
@@ -43,19 +43,18 @@ internal readonly record struct PngHeader(int width, int height, int bitDepth, i
             problem = $"a {width}×{height} image is outside the supported sizes (1 to {Texture2D.MaxSize} a side)";
         else if (body[10] != 0 || body[11] != 0)
             problem = "unknown compression or filter method";
-        else if (body[12] != 0)
-            problem = "interlaced PNG images are not supported";
-        else if (bitDepth == 16)
-            problem = "16-bit samples are not supported";
+        else if (body[12] > 1)
+            problem = $"unknown interlace method {body[12]}";
         else if (!IsValid(colorType, bitDepth))
             problem = $"colour type {colorType} with bit depth {bitDepth} is not a valid PNG format";
-        return problem is null ? new PngHeader((int)width, (int)height, bitDepth, colorType) : null;
+        return problem is null ? new PngHeader((int)width, (int)height, bitDepth, colorType, body[12] == 1) : null;
     }
 
     static bool IsValid(int colorType, int bitDepth) => colorType switch
     {
-        Grey or Palette => bitDepth is 1 or 2 or 4 or 8,
-        Rgb or GreyAlpha or Rgba => bitDepth == 8,
+        Grey => bitDepth is 1 or 2 or 4 or 8 or 16,
+        Palette => bitDepth is 1 or 2 or 4 or 8,
+        Rgb or GreyAlpha or Rgba => bitDepth is 8 or 16,
         _ => false,
     };
 }

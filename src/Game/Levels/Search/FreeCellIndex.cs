@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// Numbers a grid's free cells 0..count−1 (row by row) so the solver's painted set is a bitset, and
-/// precomputes each cell's slide in each direction: the free cells entered, in order.
+/// finds each cell's slide in each direction: the free cells entered, in order.
 /// </summary>
 sealed class FreeCellIndex
 {
@@ -28,6 +28,8 @@ sealed class FreeCellIndex
 
     public int count => cells.Count;
 
+    public Vec2i CellAt(int index) => cells[index];
+
     /// <summary>The free cell's number, or −1 for a blocked or off-grid cell.</summary>
     public int IndexOf(Vec2i cell) => grid.IsFree(cell.x, cell.y) ? indexOfCell[cell.y * grid.width + cell.x] : -1;
 
@@ -41,7 +43,7 @@ sealed class FreeCellIndex
         return [.. path];
     }
 
-    public int[][][] BuildSlides(GardenTool.EDirection[] directions)
+    int[][][] BuildSlides(GardenTool.EDirection[] directions)
     {
         var slides = new int[count][][];
         for (int i = 0; i < count; i++)
@@ -57,8 +59,9 @@ sealed class FreeCellIndex
     /// Free cells no slide ever enters. Painting changes where a slide stops only on the winning slide, so the
     /// cells the tool can stand on, and the cells it can paint, follow from the plain slide graph.
     /// </summary>
-    public List<Vec2i> UnreachableCells(int[][][] slides)
+    public List<Vec2i> UnreachableCells()
     {
+        var slides = BuildSlides(SlideTable.directions);
         var painted = new bool[count];
         var visited = new bool[count];
         var queue = new Queue<int>();
@@ -70,7 +73,7 @@ sealed class FreeCellIndex
         }
         else
         {
-            foreach (var direction in new[] { GardenTool.EDirection.eUp, GardenTool.EDirection.eDown, GardenTool.EDirection.eRight, GardenTool.EDirection.eLeft })
+            foreach (var direction in SlideTable.directions)
                 Visit(SlideFrom(grid.spawn, direction), painted, visited, queue);
         }
         while (queue.Count > 0)

@@ -1,0 +1,42 @@
+using System.IO;
+using System.Linq;
+using Engine;
+
+/// <summary>
+/// After a level map is saved, rebuilds its level template as the level tool's build does (the same
+/// builder, the same file), and adds a new level at the end of its level list.
+/// </summary>
+public static class LevelRebuild
+{
+    /// <summary>What was rebuilt, or why nothing was, as one line for the editor's status.</summary>
+    public static string Rebuild(string mapPath, string mapsFolder, TextLevelMap map)
+    {
+        if (LevelMapFile.Of(mapPath, mapsFolder) is not LevelMapFile level)
+            return "not a level map (levels/main or levels/loop, NN-name.txt): no level rebuilt";
+        if (!map.isValid)
+            return "the map has faults: its level was not rebuilt";
+        var assets = EngineHost.Current.Assets;
+        // Levels are built into the assets beside their maps; a maps folder of another tree has none here to rebuild.
+        if (System.IO.Path.GetFullPath(LevelMapFile.MapsFolder(assets.assetsRoot)) != System.IO.Path.GetFullPath(mapsFolder))
+            return "the maps folder is not beside the assets: no level rebuilt";
+        var builder = BoardTemplateBuilder.Load();
+        if (builder is null)
+            return "the tile assets are missing: no level rebuilt";
+        string assetName = level.templateResource[(level.templateResource.LastIndexOf('/') + 1)..];
+        var template = builder.Build(map, map.name ?? assetName);
+        string templateFile = Path.Combine(assets.resourcesRoot, level.templateResource + ".json");
+        if (!TemplateFile.Save(template, templateFile))
+            return "could not write " + templateFile;
+
+        var list = assets.Load<GardenMapList>(level.listResource);
+        if (list == null)
+            return "rebuilt " + level.templateResource + "; the level list " + level.listResource + " could not be read";
+        if (list.mapList.Any(entry => entry != null && assets.ResourcePathOf(entry) == level.templateResource))
+            return "rebuilt " + level.templateResource;
+        list.mapList.Add(template);
+        string listFile = Path.Combine(assets.resourcesRoot, level.listResource + ".json");
+        return AssetFile.Save(list, listFile)
+            ? "built " + level.templateResource + ", level " + list.mapList.Count + " of " + level.listResource
+            : "built " + level.templateResource + "; could not add it to " + listFile;
+    }
+}

@@ -1,0 +1,143 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using Engine;
+using Engine.Desktop;
+
+namespace Game.Desktop.Tests;
+
+/// <summary>
+/// The level editor in a real window, worked by xdotool as a designer's mouse and keyboard: a new board is
+/// drawn, solved live, played to a win in the real game, left with Escape and saved as a level.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class EditorWindowTests
+{
+    [SkippableFact]
+    public void A_board_drawn_with_the_mouse_is_solved_played_to_a_win_and_saved_as_the_next_level()
+    {
+        string? problem = DisplayProbe.FindProblem();
+        Skip.If(problem is not null, $"No display for the editor's window tests ({problem}); run them under xvfb-run.");
+        Skip.If(!File.Exists("/usr/bin/xdotool"), "xdotool is not installed (scripts/test installs it)");
+        _ = typeof(LevelEditor).Assembly;
+        using var copy = new EditorCopy();
+        string title = "Garden Slide editor test " + Guid.NewGuid().ToString("N");
+        using var host = DesktopHost.Open(copy.assetsRoot, Path.Combine(copy.root, "prefs.json"), new DesktopOptions(title: title), out problem, new MemorySink());
+        Assert.True(host is not null, problem);
+        var capture = new FrameCapture(host!.engine);
+        host.LoadScene("Editor");
+        var editor = EngineObject.FindObjectOfType<LevelEditor>()!;
+        Assert.True(editor.Open(null, copy.mapsFolder));
+        host.Step();
+        var run = new Driver(host, title);
+
+        // The hedge swatch, then a drag along the second row from its second cell to its fourth.
+        run.Click(Driver.Centre(editor.palette!.transform.children[(int)EBrush.eHedge].GetComponent<RectTransform>()!));
+        Assert.Equal(EBrush.eHedge, editor.brush);
+        run.Drag(CellOnScreen(editor, 1, 1), CellOnScreen(editor, 3, 1));
+        // Two rows fewer at the top: a 5 x 3 ring of lawn round the hedge.
+        run.Keys("ctrl+Up", "ctrl+Up");
+        run.Until(() => editor.analysis is not null, "the live solve's answer");
+        string drawn = "---\n.....\n.###.\nS....\n";
+        Assert.Equal(drawn, editor.session!.draft.ToMap("x").ToText());
+        Assert.Contains("winnable, fewest swipes: 4", editor.panelText!.text);
+        Assert.Contains("dead ends:", editor.panelText.text);
+        run.Keys("space", "space");
+        Assert.Equal(2, editor.shownSolutionSteps);
+        Capture(host, capture, "editor-drawn");
+
+        run.Keys("p");
+        Assert.Equal(LevelEditor.EMode.ePlaying, editor.mode);
+        var centre = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
+        foreach (var towards in new[] { Vec2.right, Vec2.up, Vec2.left, Vec2.down })
+        {
+            int before = editor.playSwipes;
+            run.Drag(centre, centre + towards * 160f);
+            run.Until(() => editor.playSwipes == before + 1, "the slide the swipe starts");
+        }
+        run.Until(() => editor.playWon, "the win of the played board");
+        Assert.Equal(4, editor.playSwipes);
+        Capture(host, capture, "editor-play-won");
+
+        run.Keys("Escape");
+        Assert.Equal(LevelEditor.EMode.eEditing, editor.mode);
+        Assert.Equal(drawn, editor.session.draft.ToMap("x").ToText());
+        Assert.True(editor.session.view.board.sceneObject.activeSelf);
+        Assert.True(editor.playBoard == null);
+
+        run.Keys("ctrl+s");
+        string saved = Path.Combine(copy.mapsFolder, "main", "51-new-board.txt");
+        Assert.True(File.Exists(saved), editor.statusText!.text);
+        Assert.Equal(drawn, File.ReadAllText(saved));
+        Assert.True(File.Exists(Path.Combine(copy.assetsRoot, "Resources", "Levels", "Main_51.json")), editor.statusText.text);
+        Assert.Contains("\"Levels/Main_51\"", File.ReadAllText(Path.Combine(copy.assetsRoot, "Resources", "MapList.json")));
+        Assert.Contains("level 51 of MapList", editor.statusText.text);
+        Capture(host, capture, "editor-saved");
+    }
+
+    static Vec2 CellOnScreen(LevelEditor editor, int x, int y)
+    {
+        var board = editor.session!.view.board;
+        var point = Camera.main!.WorldToScreenPoint(board.GetWorldPosition(x, y));
+        return new Vec2(point.x, point.y);
+    }
+
+    static void Capture(DesktopHost host, FrameCapture capture, string name)
+    {
+        capture.CaptureNextFrame(Screenshot.PathFor(name));
+        host.Step();
+    }
+
+    /// <summary>Runs xdotool on the test's window while the window keeps running frames, as a person's hands would.</summary>
+    sealed class Driver(DesktopHost host, string title)
+    {
+        public static Vec2 Centre(RectTransform rect) => rect.GetScreenRect().center;
+
+        /// <summary>Window pixels from the top-left, as xdotool counts them, for an engine screen point (y up).</summary>
+        static string[] At(Vec2 point) =>
+            [((int)point.x).ToString(CultureInfo.InvariantCulture), ((int)(Screen.height - point.y)).ToString(CultureInfo.InvariantCulture)];
+
+        public void Click(Vec2 point) => Run(["mousemove", "--window", "%1", .. At(point), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.2"]);
+
+        public void Drag(Vec2 from, Vec2 to)
+        {
+            var middle = (from + to) * 0.5f;
+            Run(["mousemove", "--window", "%1", .. At(from), "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
+                 "mousemove", "--window", "%1", .. At(middle), "sleep", "0.2",
+                 "mousemove", "--window", "%1", .. At(to), "sleep", "0.2", "mouseup", "1", "sleep", "0.2"]);
+        }
+
+        public void Keys(params string[] keys)
+        {
+            // Keys go to the focused window: events sent to a named window are marked synthetic, and the window ignores those.
+            var args = new List<string> { "windowfocus", "--sync", "%1" };
+            foreach (string key in keys)
+                args.AddRange(["key", "--delay", "150", key, "sleep", "0.2"]);
+            Run([.. args]);
+        }
+
+        public void Until(Func<bool> condition, string what)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!condition())
+            {
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "waited 20 s for " + what);
+                host.Step();
+            }
+        }
+
+        void Run(string[] commands)
+        {
+            using var xdotool = Process.Start(new ProcessStartInfo("/usr/bin/xdotool", ["search", "--sync", "--onlyvisible", "--name", title, .. commands])
+            { RedirectStandardError = true })!;
+            var clock = Stopwatch.StartNew();
+            while (!xdotool.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
+                host.Step();
+            host.Step(); // the last event reaches the engine on the next frame
+            Assert.True(xdotool.HasExited && xdotool.ExitCode == 0, "xdotool failed: " + (xdotool.HasExited ? xdotool.StandardError.ReadToEnd() : "still running"));
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System;
+using System.IO;
+using System.Linq;
+using Engine;
+
+namespace Game.Tests.WholeGame;
+
+/// <summary>
+/// Every button and switch the main scene shows takes a click at its centre, on the start screen, in
+/// play and at a level's end: no text or picture drawn over it catches the click, and a press and
+/// release that arrive in the same frame (a quick tap) click as well as a press held for a frame.
+/// </summary>
+public sealed class ClickAuditTests : IDisposable
+{
+    readonly string preferencesFile = Path.Combine(Path.GetTempPath(), "garden-click-audit-" + Guid.NewGuid().ToString("N") + ".json");
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_at_the_centre_of_every_visible_button_reaches_it(bool quickTap)
+    {
+        using var game = new GameSession(preferencesFile, 4);
+        var onStartScreen = AssertEachVisibleButtonClicks(game, quickTap, except: "PlayButton");
+        Assert.Equal(["SoundButton", "VibrationButton"], onStartScreen);
+        Assert.Equal(1, ClicksOn(game, "PlayButton", quickTap));
+        game.RunUntil(() => game.tool.currentMap == game.board && game.tool.currentState == GardenTool.EPlayerState.eWaiting, 240, "the intro ends");
+        game.host.Step();
+
+        var board = game.board;
+        var solution = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
+        game.Swipe(solution[0]);
+        game.Swipe(solution[1]);
+        game.host.Step();
+        var inPlay = AssertEachVisibleButtonClicks(game, quickTap, except: "");
+        Assert.Equal(["UndoButton", "RestartButton", "SoundButton", "VibrationButton"], inPlay);
+
+        foreach (var swipe in BoardSolver.SolveFrom(BoardGrid.FromTilemap(board), game.tool.currentTilePosition, PaintedCellsOf(board)).swipes)
+            game.Swipe(swipe);
+        game.host.realClock.Advance(game.transition.delayForNextLevelButton);
+        game.RunUntil(() => game.Find("Canvas/NextLevelButton").activeSelf, 5, "the next-level button shows");
+        var atTheEnd = AssertEachVisibleButtonClicks(game, quickTap, except: "NextLevelButton");
+        Assert.Equal(["SoundButton", "VibrationButton"], atTheEnd);
+        Assert.Equal(1, ClicksOn(game, "NextLevelButton", quickTap));
+        game.AssertNothingReported();
+    }
+
+    public void Dispose()
+    {
+        File.Delete(preferencesFile);
+        File.Delete(preferencesFile + ".tmp");
+    }
+
+    /// <summary>
+    /// Clicks each shown button but <paramref name="except"/> twice (a switch comes back as it was), undo
+    /// first while it has slides to take back, and gives their names in order.
+    /// </summary>
+    static string[] AssertEachVisibleButtonClicks(GameSession game, bool quickTap, string except)
+    {
+        var shown = EngineObject.FindObjectsOfType<Button>().Where(button => button.IsInteractable()).Select(button => button.name)
+            .OrderBy(name => name != "UndoButton").ThenBy(name => name).ToArray();
+        foreach (string name in shown.Where(name => name != except))
+            Assert.True(ClicksOn(game, name, quickTap) == 1 && ClicksOn(game, name, quickTap) == 1, name + " takes a click at its centre");
+        return shown.Where(name => name != except).ToArray();
+    }
+
+    static int ClicksOn(GameSession game, string name, bool quickTap)
+    {
+        var button = game.Find("Canvas/" + name).GetComponent<Button>()!;
+        int clicks = 0;
+        void Count() => clicks++;
+        button.onClick.AddListener(Count);
+        var center = button.GetComponent<RectTransform>()!.GetScreenRect().center;
+        if (quickTap)
+        {
+            game.host.input.FeedTouch(new Touch(0, TouchPhase.Began, center));
+            game.host.input.FeedTouch(new Touch(0, TouchPhase.Ended, center));
+            game.host.Step();
+        }
+        else
+        {
+            game.Click(button.GetComponent<RectTransform>()!.GetScreenRect());
+        }
+        button.onClick.RemoveListener(Count);
+        return clicks;
+    }
+
+    static System.Collections.Generic.List<Vec2i> PaintedCellsOf(GardenTilemap board)
+    {
+        var size = board.GetMapSize();
+        var cells = new System.Collections.Generic.List<Vec2i>();
+        for (int x = 0; x < size.x; x++)
+        {
+            for (int y = 0; y < size.y; y++)
+            {
+                if (board.IsPainted(x, y))
+                    cells.Add(new Vec2i(x, y));
+            }
+        }
+        return cells;
+    }
+}
