@@ -1,8 +1,14 @@
 #version 330
-// Lawn ground, chosen per pixel by the board's splat map: red = long grass not yet mown (a dark base
-// under the fur shells), green = mown lawn in light and dark stripes, blue = the mulch under a hedge or
-// a stone, black = bare soil where the board has no tile. The sides of a turf slab show soil.
-// "_Apparition" (0..1) makes the finished lawn bloom: flowers open across the mown grass and it glows.
+// Lawn ground, chosen per pixel by the board's splat map: red = long grass not yet mown, green = mown
+// lawn in light and dark stripes, blue = the mulch under a hedge or a stone, black = bare soil where the
+// board has no tile. The sides of a turf slab show soil. "_Apparition" (0..1) makes the finished lawn
+// bloom: flowers open across the mown grass and it glows.
+//
+// The long grass stands on the red cells in "_FurLayers" thin layers, evenly up to "_FurLength" above
+// the slab, each strand a cell of "_FurDensity" per unit with a height of its own, thinning towards its
+// tip and swaying a little in the wind, more at the tip. It is drawn in the same pass as the ground:
+// from the top face the view ray is followed up through the layers, and the highest layer in which it
+// meets a strand gives the colour; where it meets none, the ground under the grass shows.
 in vec3 fragWorldPosition;
 in vec3 fragNormal;
 
@@ -12,6 +18,11 @@ uniform int _TexHeight;
 uniform float _Center_X;
 uniform float _Center_Y;
 uniform float _Apparition;
+uniform int _FurLayers;
+uniform float _FurLength;
+uniform float _FurDensity;
+uniform float _Time;
+uniform vec3 _CameraPosition;
 uniform sampler2D _NoiseTex;
 uniform vec3 _LightDirection;
 uniform vec4 _LightColor;
@@ -25,6 +36,8 @@ const vec3 mownDark = vec3(0.39, 0.66, 0.20);
 const vec3 mulch = vec3(0.30, 0.21, 0.13);
 const vec3 bareSoil = vec3(0.16, 0.11, 0.07);
 const vec3 slabSide = vec3(0.34, 0.23, 0.14);
+const vec3 strandRoot = vec3(0.09, 0.24, 0.05);
+const vec3 strandTip = vec3(0.33, 0.58, 0.14);
 
 // Ground weights (unpainted, painted, blocked, empty) at a world point; a board not handed over yet
 // (no size) reads as unpainted everywhere.
@@ -39,6 +52,50 @@ vec4 GroundWeights(vec3 world)
     if (total > 1.0)
         splat /= total;
     return vec4(splat, max(0.0, 1.0 - total));
+}
+
+// How long the grass is at a world point: 1 where unpainted, 0 where mown, blocked or without a tile.
+float GrassLength(vec2 worldXZ)
+{
+    return GroundWeights(vec3(worldXZ.x, 0.0, worldXZ.y)).r;
+}
+
+// The colour of the long grass seen through the top-face point `world`, if the view ray meets a strand.
+bool LongGrass(vec3 world, float lengthHere, out vec3 albedo)
+{
+    albedo = vec3(0.0);
+    vec3 toCamera = _CameraPosition - world;
+    if (_FurLayers <= 0 || toCamera.y <= 0.0)
+        return false;
+    // The view ray climbs from the face to the camera; per unit of height it moves this much.
+    vec3 perHeight = toCamera / toCamera.y;
+    vec3 top = world + perHeight * _FurLength;
+    float lengthAtTop = GrassLength(top.xz);
+    // Mown where the ray starts and where it leaves the grass: nothing to meet in between.
+    if (lengthHere <= 0.0 && lengthAtTop <= 0.0)
+        return false;
+    // The same grass at both ends is the same grass all along the ray (a cell is wider than the grass
+    // is tall); only across the edge of a mown patch is the length looked up layer by layer.
+    bool uniformLength = lengthHere == lengthAtTop;
+    vec2 wind = vec2(sin(_Time * 1.7 + world.x * 1.3 + world.z * 0.9),
+                     cos(_Time * 1.3 + world.z * 1.1 - world.x * 0.7)) * 0.035;
+    for (int i = _FurLayers; i >= 1; i--)
+    {
+        float layer = float(i) / float(_FurLayers);
+        vec3 onLayer = world + perHeight * (layer * _FurLength);
+        vec2 root = onLayer.xz - wind * (layer * layer);
+        if (layer > (uniformLength ? lengthHere : GrassLength(root)))
+            continue;
+        vec2 strandSpace = root * _FurDensity;
+        vec4 strand = texelFetch(_NoiseTex, ivec2(mod(floor(strandSpace), 64.0)), 0);
+        if (strand.r < layer * 0.85)
+            continue;
+        if (length(fract(strandSpace) - 0.5) > 0.55 * (1.0 - 0.6 * layer))
+            continue;
+        albedo = mix(strandRoot, strandTip, layer) * (0.8 + 0.4 * strand.g);
+        return true;
+    }
+    return false;
 }
 
 // Board cell under a world point, for the mowing stripes.
@@ -83,14 +140,17 @@ void main()
     else
     {
         vec4 weights = GroundWeights(fragWorldPosition);
-        vec2 cell = BoardCell(fragWorldPosition);
-        vec3 mown = mod(cell.x, 2.0) < 0.5 ? mownLight : mownDark;
-        mown *= 0.94 + 0.12 * grain.g;
-        vec3 longGrass = longGrassBase * (0.8 + 0.4 * grain.r);
-        vec3 underHedge = mulch * (0.7 + 0.6 * grain.b);
-        albedo = longGrass * weights.r + mown * weights.g + underHedge * weights.b + bareSoil * weights.a;
-        if (_Apparition > 0.0 && weights.g > 0.5)
-            albedo = Flowers(fragWorldPosition, albedo);
+        if (!LongGrass(fragWorldPosition, weights.r, albedo))
+        {
+            vec2 cell = BoardCell(fragWorldPosition);
+            vec3 mown = mod(cell.x, 2.0) < 0.5 ? mownLight : mownDark;
+            mown *= 0.94 + 0.12 * grain.g;
+            vec3 longGrass = longGrassBase * (0.8 + 0.4 * grain.r);
+            vec3 underHedge = mulch * (0.7 + 0.6 * grain.b);
+            albedo = longGrass * weights.r + mown * weights.g + underHedge * weights.b + bareSoil * weights.a;
+            if (_Apparition > 0.0 && weights.g > 0.5)
+                albedo = Flowers(fragWorldPosition, albedo);
+        }
     }
 
     float facing = max(dot(normal, -normalize(_LightDirection)), 0.0);

@@ -17,6 +17,9 @@ void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
     fragWorldPosition = world.xyz;
-    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    // The cofactor matrix is the inverse transpose up to a factor; its sign keeps mirrored objects facing out.
+    mat3 m = mat3(instanceTransform);
+    mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    fragNormal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cross(m[1], m[2])));
     gl_Position = mvp * world;
 }

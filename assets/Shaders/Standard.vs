@@ -16,7 +16,10 @@ out vec4 fragColor;
 void main()
 {
     fragTexCoord = vertexTexCoord;
-    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    // The cofactor matrix is the inverse transpose up to a factor; its sign keeps mirrored objects facing out.
+    mat3 m = mat3(instanceTransform);
+    mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    fragNormal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cross(m[1], m[2])));
     fragColor = vertexColor;
     gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
 }

@@ -20,6 +20,9 @@ internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
     /// <summary>Raylib draws with a material struct; one is kept and refilled for every draw.</summary>
     RlMaterial scratch;
 
+    /// <summary>The uniforms a program holds that the material being bound does not set; kept to spare an allocation per bind.</summary>
+    readonly HashSet<string> stale = new(StringComparer.Ordinal);
+
     public void Load() => scratch = Raylib.LoadMaterialDefault();
 
     /// <summary>The raylib material to draw <paramref name="material"/> with on <paramref name="program"/>.</summary>
@@ -41,8 +44,9 @@ internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
             if (!string.IsNullOrEmpty(parameter.name))
                 program.SamplerMap(parameter.name);
         }
-        foreach (int map in program.boundSamplerMaps)
-            scratch.Maps[map].Texture = textures.white;
+        var maps = program.boundSamplerMaps;
+        for (int i = 0; i < maps.Count; i++)
+            scratch.Maps[maps[i]].Texture = textures.white;
         foreach (var parameter in material.textures ?? [])
         {
             int map = string.IsNullOrEmpty(parameter.name) ? -1 : program.SamplerMap(parameter.name);
@@ -61,9 +65,11 @@ internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
         scratch = default;
     }
 
-    static void SetUniforms(ShaderProgram program, Material material)
+    void SetUniforms(ShaderProgram program, Material material)
     {
-        var stale = new HashSet<string>(program.materialUniforms.Keys);
+        stale.Clear();
+        foreach (string name in program.materialUniforms.Keys)
+            stale.Add(name);
         foreach (var p in material.floats ?? [])
         {
             if (Claim(program, stale, p.name, ShaderUniformDataType.Float))

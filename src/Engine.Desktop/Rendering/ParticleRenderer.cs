@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -11,8 +12,8 @@ internal static class ParticleRenderer
 {
     public static void Draw(Camera camera)
     {
-        var systems = EngineObject.FindObjectsOfType<ParticleSystem>();
-        if (systems.Length == 0)
+        var systems = RenderRegistry.current.particleSystems;
+        if (!AnyParticles(systems))
             return;
         var right = camera.transform.right;
         var up = camera.transform.up;
@@ -20,15 +21,25 @@ internal static class ParticleRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
-            foreach (var particle in system.particles)
+            foreach (var particle in systems[i].particles)
                 Quad(particle, right * (particle.size * 0.5f), up * (particle.size * 0.5f));
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    static bool AnyParticles(IReadOnlyList<ParticleSystem> systems)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (systems[i].particles.Length > 0)
+                return true;
+        }
+        return false;
     }
 
     static void Quad(in Particle particle, Vec3 halfRight, Vec3 halfUp)

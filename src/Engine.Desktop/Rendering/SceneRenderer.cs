@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly MaterialBinder binder;
     readonly Dictionary<BatchKey, DrawBatch> batchByKey = [];
     readonly List<DrawBatch> batches = [];
+    readonly Plane[] frustum = new Plane[6];
     long frameNumber;
 
     public SceneRenderer() => binder = new MaterialBinder(textures);
@@ -111,15 +112,17 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var batch in batches)
             batch.transforms.Clear();
         batches.Clear();
-        var planes = camera.CalculateFrustumPlanes();
-        foreach (var renderer in RenderRegistry.current.renderers)
+        camera.CalculateFrustumPlanes(frustum);
+        var renderers = RenderRegistry.current.renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             var filter = renderer.GetComponent<MeshFilter>();
             var mesh = filter != null ? filter.sharedMesh : null;
-            if (mesh == null || !Camera.TestPlanesAABB(planes, renderer.bounds))
+            if (mesh == null || !Camera.TestPlanesAABB(frustum, renderer.bounds))
                 continue;
             var model = GlSpace.ToRaylib(renderer.transform.localToWorldMatrix);
-            foreach (var material in renderer.sharedMaterials)
+            foreach (var material in renderer.sharedMaterialsView)
                 BatchFor(mesh, material).transforms.Add(model);
         }
         // Groups that were not used this frame are forgotten, so destroyed meshes and materials are let go.

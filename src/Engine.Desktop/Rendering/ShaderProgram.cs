@@ -19,6 +19,7 @@ internal sealed unsafe class ShaderProgram
 
     readonly Dictionary<string, int> locations = [];
     readonly Dictionary<string, int> samplers = [];
+    readonly List<int> samplerMapsInUse = [];
 
     public ShaderProgram(RlShader shader, string name)
     {
@@ -66,23 +67,14 @@ internal sealed unsafe class ShaderProgram
         {
             map = samplerMaps[samplers.Count];
             shader.Locs[(int)ShaderLocationIndex.MapAlbedo + map] = location;
+            samplerMapsInUse.Add(map);
         }
         samplers[uniform] = map;
         return map;
     }
 
     /// <summary>The maps of every sampler this program has been given so far.</summary>
-    public IEnumerable<int> boundSamplerMaps
-    {
-        get
-        {
-            foreach (int map in samplers.Values)
-            {
-                if (map >= 0)
-                    yield return map;
-            }
-        }
-    }
+    public IReadOnlyList<int> boundSamplerMaps => samplerMapsInUse;
 
     /// <summary>Puts a uniform back to zero in its own type.</summary>
     public void Reset(string uniform, ShaderUniformDataType type)

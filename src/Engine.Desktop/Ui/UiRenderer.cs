@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
@@ -15,13 +16,18 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
 {
     const float LineHeight = 1.15f;
 
+    /// <summary>Texts split into lines, kept while the same string is shown; cleared when it grows past <see cref="MaxKeptTexts"/>.</summary>
+    const int MaxKeptTexts = 256;
+
     readonly FontCache fonts = new();
+    readonly Dictionary<string, string[]> linesByText = new(StringComparer.Ordinal);
 
     public void Draw(int screenHeight)
     {
-        foreach (var graphic in UIDrawList.Collect())
+        var graphics = UIDrawList.Collect();
+        for (int i = 0; i < graphics.Count; i++)
         {
-            switch (graphic)
+            switch (graphics[i])
             {
                 case Image image:
                     DrawImage(image, screenHeight);
@@ -63,6 +69,17 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
         Raylib.DrawTexturePro(textures.Get(texture), flipped, area, Vector2.Zero, 0f, tint);
     }
 
+    string[] Lines(string text)
+    {
+        if (linesByText.TryGetValue(text, out var lines))
+            return lines;
+        if (linesByText.Count >= MaxKeptTexts)
+            linesByText.Clear();
+        lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        linesByText[text] = lines;
+        return lines;
+    }
+
     void DrawText(Text text, int screenHeight)
     {
         var rectTransform = text.rectTransform;
@@ -77,7 +94,7 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
         var color = Colors.ToRaylib(text.color);
         var align = text.alignmentFraction;
 
-        string[] lines = text.text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
+        string[] lines = Lines(text.text);
         float lineStep = size * LineHeight;
         float blockHeight = size + lineStep * (lines.Length - 1);
         float blockTop = area.yMax - (area.height - blockHeight) * (1f - align.y);

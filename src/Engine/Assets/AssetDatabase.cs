@@ -47,11 +47,13 @@ public sealed class AssetDatabase
 
     /// <summary>
     /// Makes <typeparamref name="T"/> (and types deriving from it that have no loader of their own)
-    /// load from files with <paramref name="extension"/>. The loader gets the file's full path and
-    /// the resource path; it may return null after reporting why.
+    /// load from files with <paramref name="extension"/>, or with one of <paramref name="alternatives"/>
+    /// when no file of the first kind is there. The loader gets the file's full path and the resource
+    /// path; it may return null after reporting why.
     /// </summary>
-    public void RegisterLoader<T>(string extension, Func<string, string, T?> load) where T : Asset =>
-        loaders[typeof(T)] = new Loader(typeof(T), ResourcePaths.NormalizeExtension(extension), (file, path) => load(file, path));
+    public void RegisterLoader<T>(string extension, Func<string, string, T?> load, params string[] alternatives) where T : Asset =>
+        loaders[typeof(T)] = new Loader(typeof(T), ResourcePaths.NormalizeExtension(extension),
+            Array.ConvertAll(alternatives, ResourcePaths.NormalizeExtension), (file, path) => load(file, path));
 
     /// <summary>The file a resource path names with an extension, or null (reported) when the path is refused.</summary>
     public string? ResolveFile(string resourcePath, string extension)
@@ -99,11 +101,15 @@ public sealed class AssetDatabase
             return null;
         }
 
+        if (loader is not null)
+            file = loader.FirstExisting(file);
+
         if (!cache.TryGetValue((resourcePath, kind), out var found) || found == null)
         {
             if (!File.Exists(file))
             {
-                problem = $"Cannot load '{resourcePath}' as {type.Name}: no file {file}";
+                string others = loader is { alternatives.Length: > 0 } ? $" (nor {string.Join(", ", loader.alternatives)})" : "";
+                problem = $"Cannot load '{resourcePath}' as {type.Name}: no file {file}{others}";
                 return null;
             }
             found = Read(kind, loader, type, file, resourcePath);
@@ -209,5 +215,20 @@ public sealed class AssetDatabase
 
     internal static string LastSegment(string resourcePath) => resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
 
-    sealed record Loader(Type type, string extension, Func<string, string, Asset?> load);
+    sealed record Loader(Type type, string extension, string[] alternatives, Func<string, string, Asset?> load)
+    {
+        /// <summary>The file with the first extension, or with the first alternative that exists; the first when none does.</summary>
+        public string FirstExisting(string file)
+        {
+            if (alternatives.Length == 0 || File.Exists(file))
+                return file;
+            foreach (string extension in alternatives)
+            {
+                string other = Path.ChangeExtension(file, extension);
+                if (File.Exists(other))
+                    return other;
+            }
+            return file;
+        }
+    }
 }

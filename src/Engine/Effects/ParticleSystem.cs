@@ -124,12 +124,14 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
+        RenderRegistry.current.Add(this);
         if (playOnEnable)
             Play();
     }
 
     protected internal override void OnDisable()
     {
+        RenderRegistry.current.Remove(this);
         Stop();
         Clear();
     }

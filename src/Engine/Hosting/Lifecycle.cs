@@ -15,6 +15,10 @@ internal sealed class Lifecycle(EngineHost host)
     readonly List<Behaviour> startPending = [];
     readonly List<(EngineObject target, double dueAt)> destroyRequests = [];
 
+    // Worked on by one phase at a time and emptied after, so a frame with nothing new allocates nothing.
+    readonly List<Behaviour> startsThisFrame = [];
+    readonly List<EngineObject> destroysThisFrame = [];
+
     public event Action<EngineObject>? Destroyed;
 
     public int tickingCount => updates.Count;
@@ -109,12 +113,14 @@ internal sealed class Lifecycle(EngineHost host)
     void Enable(Behaviour behaviour)
     {
         behaviour.enableHandled = true;
+        host.State<HierarchyVersion>().Increment();
         Call(behaviour, static b => b.OnEnable());
     }
 
     void Disable(Behaviour behaviour)
     {
         behaviour.enableHandled = false;
+        host.State<HierarchyVersion>().Increment();
         Call(behaviour, static b => b.OnDisable());
     }
 
@@ -122,9 +128,9 @@ internal sealed class Lifecycle(EngineHost host)
     {
         if (startPending.Count == 0)
             return;
-        var waiting = startPending.ToArray();
+        startsThisFrame.AddRange(startPending);
         startPending.Clear();
-        foreach (var behaviour in waiting)
+        foreach (var behaviour in startsThisFrame)
         {
             if (behaviour.isDestroyed || behaviour.isDestroyRequested)
                 continue;
@@ -136,6 +142,7 @@ internal sealed class Lifecycle(EngineHost host)
             behaviour.started = true;
             Call(behaviour, static b => b.Start());
         }
+        startsThisFrame.Clear();
     }
 
     public void RunUpdates() => Run(updates);
@@ -168,22 +175,26 @@ internal sealed class Lifecycle(EngineHost host)
         if (destroyRequests.Count == 0)
             return;
         double now = host.Clock.timeAsDouble;
-        var due = new List<EngineObject>();
-        destroyRequests.RemoveAll(request =>
+        int kept = 0;
+        for (int i = 0; i < destroyRequests.Count; i++)
         {
+            var request = destroyRequests[i];
             if (request.dueAt > now)
-                return false;
-            due.Add(request.target);
-            return true;
-        });
-        foreach (var target in due)
+                destroyRequests[kept++] = request;
+            else
+                destroysThisFrame.Add(request.target);
+        }
+        destroyRequests.RemoveRange(kept, destroyRequests.Count - kept);
+        foreach (var target in destroysThisFrame)
             DestroyNow(target);
+        destroysThisFrame.Clear();
     }
 
     public void DestroyNow(EngineObject target)
     {
         if (target.isDestroyed)
             return;
+        host.State<HierarchyVersion>().Increment();
         switch (target)
         {
             case Transform transform:

@@ -149,10 +149,8 @@ public struct Mat4 : IEquatable<Mat4>
         return false;
     }
 
-    public static Mat4 operator *(Mat4 a, Mat4 b)
-    {
-        return new Mat4(a * b.GetColumn(0), a * b.GetColumn(1), a * b.GetColumn(2), a * b.GetColumn(3));
-    }
+    /// <summary>Through System.Numerics, whose vector code is the faster; its row-vector order swaps the operands.</summary>
+    public static Mat4 operator *(Mat4 a, Mat4 b) => Matrix4x4.Multiply(b, a);
 
     public static Vec4 operator *(Mat4 m, Vec4 v) => new(
         m.m00 * v.x + m.m01 * v.y + m.m02 * v.z + m.m03 * v.w,

@@ -85,6 +85,7 @@ public sealed class SceneObject : EngineObject
         }
         component.Attach(this);
         components.Add(component);
+        HierarchyVersion.Bump();
         if (isLive && activeInHierarchy)
             EngineHost.Current.Lifecycle.Awaken(component);
         return component;

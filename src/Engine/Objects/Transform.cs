@@ -5,16 +5,53 @@ namespace Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the ordered list
-/// of its children. World values are derived from the parent chain on every read.
+/// of its children. World values are derived from the parent chain on every read, except the
+/// local-to-world matrix, which is kept until this transform or one above it changes.
 /// </summary>
 public sealed class Transform : Component
 {
     internal Transform? parentValue;
     readonly List<Transform> childList = [];
+    Vec3 localPositionValue = Vec3.zero;
+    Quat localRotationValue = Quat.identity;
+    Vec3 localScaleValue = Vec3.one;
+    Mat4 worldMatrix;
 
-    public Vec3 localPosition { get; set; } = Vec3.zero;
-    public Quat localRotation { get; set; } = Quat.identity;
-    public Vec3 localScale { get; set; } = Vec3.one;
+    /// <summary>
+    /// Whether <see cref="worldMatrix"/> holds. A transform's matrix is only ever computed after its
+    /// parent's, so below a transform whose matrix is stale every matrix is stale too.
+    /// </summary>
+    bool worldMatrixHolds;
+
+    public Vec3 localPosition
+    {
+        get => localPositionValue;
+        set
+        {
+            localPositionValue = value;
+            ForgetWorldMatrix();
+        }
+    }
+
+    public Quat localRotation
+    {
+        get => localRotationValue;
+        set
+        {
+            localRotationValue = value;
+            ForgetWorldMatrix();
+        }
+    }
+
+    public Vec3 localScale
+    {
+        get => localScaleValue;
+        set
+        {
+            localScaleValue = value;
+            ForgetWorldMatrix();
+        }
+    }
 
     public Transform? parent
     {
@@ -78,8 +115,13 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Mat4.TRS(localPosition, localRotation, localScale);
-            return parentValue == null ? local : parentValue.localToWorldMatrix * local;
+            if (!worldMatrixHolds)
+            {
+                var local = Mat4.TRS(localPositionValue, localRotationValue, localScaleValue);
+                worldMatrix = parentValue == null ? local : parentValue.localToWorldMatrix * local;
+                worldMatrixHolds = true;
+            }
+            return worldMatrix;
         }
     }
 
@@ -189,6 +231,7 @@ public sealed class Transform : Component
         var siblings = parentValue.childList;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        HierarchyVersion.Bump();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -220,6 +263,8 @@ public sealed class Transform : Component
             parentValue.childList.Remove(this);
 
         parentValue = newParent;
+        ForgetWorldMatrix();
+        HierarchyVersion.Bump();
         if (newParent == null)
         {
             if (previousScene != null)
@@ -247,7 +292,17 @@ public sealed class Transform : Component
     internal void AttachChildSilently(Transform child)
     {
         child.parentValue = this;
+        child.ForgetWorldMatrix();
         childList.Add(child);
+    }
+
+    void ForgetWorldMatrix()
+    {
+        if (!worldMatrixHolds)
+            return;
+        worldMatrixHolds = false;
+        foreach (var child in childList)
+            child.ForgetWorldMatrix();
     }
 
     int RootSiblingIndex()

@@ -67,6 +67,9 @@ public sealed class Camera : Behaviour
     /// <summary>The view volume's planes: left, right, bottom, top, near, far, normals pointing inwards.</summary>
     public Plane[] CalculateFrustumPlanes() => Frustum.PlanesFrom(projectionMatrix * worldToCameraMatrix);
 
+    /// <summary>The same planes written into <paramref name="planes"/> (six long), for a caller that asks every frame.</summary>
+    public void CalculateFrustumPlanes(Plane[] planes) => Frustum.PlanesFrom(projectionMatrix * worldToCameraMatrix, planes);
+
     /// <summary>True when the box is inside the planes or straddles them; false when it is wholly outside one.</summary>
     public static bool TestPlanesAABB(Plane[] planes, Bounds3 bounds) => Frustum.TestPlanesAABB(planes, bounds);
 

@@ -11,8 +11,21 @@ public static class Frustum
     /// </summary>
     public static Plane[] PlanesFrom(Mat4 worldToClip)
     {
+        var planes = new Plane[6];
+        PlanesFrom(worldToClip, planes);
+        return planes;
+    }
+
+    /// <summary>The same six planes, written into <paramref name="planes"/> (at least six long) instead of a new array.</summary>
+    public static void PlanesFrom(Mat4 worldToClip, Span<Plane> planes)
+    {
         Vec4 x = worldToClip.GetRow(0), y = worldToClip.GetRow(1), z = worldToClip.GetRow(2), w = worldToClip.GetRow(3);
-        return [Inward(w + x), Inward(w - x), Inward(w + y), Inward(w - y), Inward(w + z), Inward(w - z)];
+        planes[0] = Inward(w + x);
+        planes[1] = Inward(w - x);
+        planes[2] = Inward(w + y);
+        planes[3] = Inward(w - y);
+        planes[4] = Inward(w + z);
+        planes[5] = Inward(w - z);
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Behaviour
         set => materials = [.. value];
     }
 
+    /// <summary>The shared materials without the copy <see cref="sharedMaterials"/> makes, for code that only reads them.</summary>
+    public System.ReadOnlySpan<Material?> sharedMaterialsView => Materials;
+
     /// <summary>The first material, or null; setting it replaces only the first.</summary>
     public Material? sharedMaterial
     {

@@ -3,8 +3,8 @@ using System.Collections.Generic;
 namespace Engine;
 
 /// <summary>
-/// What there is to draw in one host: the cameras, mesh renderers and lights that are enabled on active
-/// objects of a loaded scene, each list in the order they were enabled. Components join on enable and
+/// What there is to draw in one host: the cameras, mesh renderers, lights and particle systems that are
+/// enabled on active objects of a loaded scene, each list in the order they were enabled. Components join on enable and
 /// leave on disable (destruction disables first), so the backend reads these lists each frame instead
 /// of walking the scene.
 /// </summary>
@@ -13,6 +13,7 @@ public sealed class RenderRegistry
     readonly List<Camera> cameraList = [];
     readonly List<MeshRenderer> rendererList = [];
     readonly List<Light> lightList = [];
+    readonly List<ParticleSystem> particleSystemList = [];
 
     /// <summary>The registry of the host current on this flow.</summary>
     public static RenderRegistry current => EngineHost.Current.State<RenderRegistry>();
@@ -22,6 +23,8 @@ public sealed class RenderRegistry
     public IReadOnlyList<MeshRenderer> renderers => rendererList;
 
     public IReadOnlyList<Light> lights => lightList;
+
+    public IReadOnlyList<ParticleSystem> particleSystems => particleSystemList;
 
     internal void Add(Camera camera) => cameraList.Add(camera);
 
@@ -34,4 +37,8 @@ public sealed class RenderRegistry
     internal void Add(Light light) => lightList.Add(light);
 
     internal void Remove(Light light) => lightList.Remove(light);
+
+    internal void Add(ParticleSystem system) => particleSystemList.Add(system);
+
+    internal void Remove(ParticleSystem system) => particleSystemList.Remove(system);
 }

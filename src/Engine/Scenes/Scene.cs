@@ -26,12 +26,14 @@ public sealed class Scene
     {
         obj.ownerScene = this;
         roots.Add(obj);
+        HierarchyVersion.Bump();
     }
 
     internal void RemoveRoot(SceneObject obj)
     {
         roots.Remove(obj);
         obj.ownerScene = null;
+        HierarchyVersion.Bump();
     }
 
     internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
@@ -41,6 +43,7 @@ public sealed class Scene
         if (!roots.Remove(obj))
             return;
         roots.Insert(System.Math.Clamp(index, 0, roots.Count), obj);
+        HierarchyVersion.Bump();
     }
 
     public override string ToString() => name;

@@ -109,26 +109,26 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Keeps a copy of the file as it is on disk now beside it, as a corrupt file is kept, before the
-    /// caller replaces a value it cannot use; reports <paramref name="reason"/> and where the copy is.
+    /// caller replaces values in it. The copy's path, or null when there is no file or (reported) the
+    /// copy failed.
     /// </summary>
-    public void KeepCopyAside(string reason)
+    public string? KeepCopyAside()
     {
         string keptPath = AsidePath();
         try
         {
             if (!fileSystem.FileExists(FilePath))
             {
-                reportError($"Preferences file '{FilePath}' {reason}.");
-                return;
+                return null;
             }
             fileSystem.WriteDurably(keptPath, fileSystem.ReadAllBytes(FilePath));
+            return keptPath;
         }
         catch (Exception e) when (IsFileError(e))
         {
-            reportError($"Preferences file '{FilePath}' {reason}; a copy could not be kept ({e.Message}).");
-            return;
+            reportError($"Could not keep a copy of the preferences file '{FilePath}' as '{keptPath}' ({e.Message}).");
+            return null;
         }
-        reportError($"Preferences file '{FilePath}' {reason}; kept a copy of it as '{keptPath}'.");
     }
 
     private static string CheckedKey(string key)

@@ -7,14 +7,17 @@ namespace Engine;
 /// by sorting order (equal orders in hierarchy order), and within a canvas in hierarchy order, so
 /// children over their parent and later siblings over earlier ones. Only graphics that are active
 /// and enabled, have a rectangle, and whose nearest and root canvases are enabled count. The
-/// drawing backend draws this list and the pointer router hits it from the front.
+/// drawing backend draws this list and the pointer router hits it from the front. The list is kept
+/// per host and walked again only after the hierarchy changed or a root canvas's order did.
 /// </summary>
 public static class UIDrawList
 {
-    public static List<Graphic> Collect()
+    /// <summary>This frame's list; it stays valid until the scene next changes, so read it, do not keep it.</summary>
+    public static IReadOnlyList<Graphic> Collect() => EngineHost.Current.State<Cache>().Current();
+
+    static void Walk(List<(int sortingOrder, int hierarchyIndex, Graphic graphic, Canvas root)> ordered)
     {
-        var ordered = new List<(int sortingOrder, int hierarchyIndex, Graphic graphic)>();
-        foreach (var graphic in EngineObject.FindObjectsOfType<Graphic>())
+        foreach (var graphic in EngineHost.Current.Scenes.FindComponents<Graphic>(includeInactive: false))
         {
             if (!graphic.isActiveAndEnabled || graphic.rectTransform == null)
                 continue;
@@ -24,14 +27,42 @@ public static class UIDrawList
             var root = canvas.rootCanvas;
             if (!canvas.enabled || !root.enabled)
                 continue;
-            ordered.Add((root.sortingOrder, ordered.Count, graphic));
+            ordered.Add((root.sortingOrder, ordered.Count, graphic, root));
         }
         ordered.Sort(static (a, b) => a.sortingOrder != b.sortingOrder
             ? a.sortingOrder.CompareTo(b.sortingOrder)
             : a.hierarchyIndex.CompareTo(b.hierarchyIndex));
-        var graphics = new List<Graphic>(ordered.Count);
-        foreach (var entry in ordered)
-            graphics.Add(entry.graphic);
-        return graphics;
+    }
+
+    sealed class Cache
+    {
+        readonly List<(int sortingOrder, int hierarchyIndex, Graphic graphic, Canvas root)> entries = [];
+        readonly List<Graphic> graphics = [];
+        int version = -1;
+
+        public List<Graphic> Current()
+        {
+            int now = EngineHost.Current.State<HierarchyVersion>().value;
+            if (now == version && SortingOrdersHold())
+                return graphics;
+            entries.Clear();
+            Walk(entries);
+            graphics.Clear();
+            foreach (var entry in entries)
+                graphics.Add(entry.graphic);
+            version = now;
+            return graphics;
+        }
+
+        /// <summary>A canvas's sorting order is a plain field, so it is compared rather than watched.</summary>
+        bool SortingOrdersHold()
+        {
+            foreach (var entry in entries)
+            {
+                if (entry.root.sortingOrder != entry.sortingOrder)
+                    return false;
+            }
+            return true;
+        }
     }
 }

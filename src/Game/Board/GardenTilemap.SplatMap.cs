@@ -28,7 +28,7 @@ public partial class GardenTilemap
         if (renderer == null)
             return;
         var center = GetWorldCenter();
-        foreach (var material in renderer.sharedMaterials)
+        foreach (var material in renderer.sharedMaterialsView)
         {
             if (material == null)
                 continue;
@@ -119,7 +119,7 @@ public partial class GardenTilemap
         var position = transform.position;
         float centerX = localCenter.x + position.x;
         float centerZ = localCenter.z + position.z;
-        foreach (var material in renderer.sharedMaterials)
+        foreach (var material in renderer.sharedMaterialsView)
         {
             if (material == null)
                 continue;

@@ -43,26 +43,21 @@ public class BoardContentTests
     }
 
     [Fact]
-    public void The_grass_tile_carries_one_ground_material_and_fur_shells_that_all_receive_the_board()
+    public void The_grass_tile_draws_ground_and_long_grass_in_one_material_that_receives_the_board()
     {
         using var rig = RigWithContent();
         var board = BuildWithTiles(("GrassFree", 0, 0), ("GrassFree", 1, 0));
 
         var materials = board.GetTileObject(0, 0)!.GetComponent<MeshRenderer>()!.sharedMaterials;
 
-        var ground = Assert.Single(materials, m => m!.name.Contains("Ground", System.StringComparison.Ordinal))!;
+        var ground = Assert.Single(materials)!;
+        Assert.Contains("Ground", ground.name, System.StringComparison.Ordinal);
+        Assert.Same(Assets.Load<Material>("Materials/Ground_Lawn"), ground);
         Assert.Same(board.GetSplatMap(), ground.GetTexture("_SplatTex"));
         Assert.Equal((3, 2), (ground.GetInt("_TexWidth"), ground.GetInt("_TexHeight")));
+        Assert.Equal((1.5f, 1f), (ground.GetFloat("_Center_X"), ground.GetFloat("_Center_Y")));
         Assert.True(ground.HasFloat("_Apparition"));
-        var shells = materials.Where(m => !ReferenceEquals(m, ground)).ToList();
-        Assert.Equal(4, shells.Count);
-        Assert.All(shells, fur =>
-        {
-            Assert.Same(board.GetSplatMap(), fur!.GetTexture("_FurTex"));
-            Assert.Equal((3, 2), (fur.GetInt("_texWidth"), fur.GetInt("_texHeight")));
-            Assert.Equal((1.5f, 1f), (fur.GetFloat("_Center_X"), fur.GetFloat("_Center_Y")));
-        });
-        Assert.Same(Assets.Load<Material>("Materials/Ground_Lawn"), ground);
+        Assert.True(ground.GetInt("_FurLayers") > 0 && ground.GetFloat("_FurLength") > 0f, "the lawn has no long grass");
         Assert.Equal((64, 64), (ground.GetTexture("_NoiseTex")!.width, ground.GetTexture("_NoiseTex")!.height));
     }
 
@@ -92,7 +87,6 @@ public class BoardContentTests
 
     [Theory]
     [InlineData("Materials/Ground_Lawn", "LawnGround", "uniform sampler2D _SplatTex;", "uniform int _TexWidth;", "uniform int _TexHeight;")]
-    [InlineData("Materials/Fur_Lawn_1", "LawnFur", "uniform sampler2D _FurTex;", "uniform int _texWidth;", "uniform int _texHeight;")]
     public void The_lawn_shaders_read_the_parameters_the_board_and_the_material_give_and_draw_instanced(
         string materialPath, string shaderName, params string[] boardUniforms)
     {
@@ -110,6 +104,7 @@ public class BoardContentTests
         foreach (string uniform in boardUniforms.Append("uniform float _Center_X;").Append("uniform float _Center_Y;"))
             Assert.Contains(uniform, fragment);
         Assert.All(material.floats, parameter => Assert.Contains("uniform float " + parameter.name + ";", both));
+        Assert.All(material.ints, parameter => Assert.Contains("uniform int " + parameter.name + ";", both));
         Assert.All(material.textures, parameter => Assert.Contains("uniform sampler2D " + parameter.name + ";", fragment));
     }
 
