@@ -52,7 +52,7 @@ public sealed class ShippedSchemaTests
         File.WriteAllText(level, File.ReadAllText(level).Replace("\"eCentered\"", "\"eCentred\""));
         var check = new DataFileCheck();
 
-        var faults = DataFiles.Find(assets, catalog).SelectMany(entry => check.Check(entry.file)).ToList();
+        var faults = new[] { level, material, scene }.SelectMany(check.Check).ToList();
         Directory.Delete(Path.GetDirectoryName(assets)!, recursive: true);
 
         Assert.Equal(

@@ -37,9 +37,10 @@ public sealed class DataFileCheck
                 return [$"{file}: its \"$schema\" names {schemaFile}, which does not exist"];
             if (!schemas.TryGetValue(schemaFile, out var schema))
                 schemas[schemaFile] = schema = JsonSchema.FromFile(schemaFile, build);
-            var results = schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.Hierarchical });
-            if (results.IsValid)
+            // The quick pass/fail first: most files pass, and only a failure needs the whole tree of results.
+            if (schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.Flag }).IsValid)
                 return [];
+            var results = schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.Hierarchical });
             return [.. Faults(results).Distinct().Select(fault => $"{file}: {fault}")];
         }
     }

@@ -145,6 +145,16 @@ public sealed class ValueSchemas(bool dataAssetFile)
         return new JsonObject { ["anyOf"] = options };
     }
 
-    static string TypeName(Type type) =>
-        type.IsGenericType ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(TypeName))}>" : type.Name;
+    /// <summary>The field's type as its code declares it, shown by editors beside the field.</summary>
+    static string TypeName(Type type) => type switch
+    {
+        _ when type == typeof(bool) => "bool",
+        _ when type == typeof(int) => "int",
+        _ when type == typeof(float) => "float",
+        _ when type == typeof(double) => "double",
+        _ when type == typeof(string) => "string",
+        _ when type.IsArray => TypeName(type.GetElementType()!) + "[]",
+        _ when type.IsGenericType => $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(TypeName))}>",
+        _ => type.Name,
+    };
 }
