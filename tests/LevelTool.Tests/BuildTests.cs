@@ -75,6 +75,7 @@ public class BuildTests
     [InlineData("---\nS..\n..x\n", 3, 3, "unknown character 'x'")]
     [InlineData("---\nS..\n..S\n", 3, 3, "a second spawn 'S'; the first is at line 2, column 1")]
     [InlineData("size: 3\n---\nS..\n", 1, 1, "unknown header key 'size'")]
+    [InlineData("name: Wide\n---\nS" + "........................................................................\n", 3, 1, "the board is 73 x 1 cells; a board has at most 64 x 64")]
     public void A_bad_map_is_named_by_file_line_and_column_and_only_it_is_left_out(string badMap, int line, int column, string message)
     {
         using var root = new ToolRoot();

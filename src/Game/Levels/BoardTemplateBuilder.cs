@@ -34,24 +34,35 @@ public sealed class BoardTemplateBuilder
         return free != null && hedge != null && stone != null ? new BoardTemplateBuilder(free, hedge, stone) : null;
     }
 
-    /// <summary>The template of a valid map, named <paramref name="name"/>.</summary>
+    /// <summary>
+    /// The template of a valid map, named <paramref name="name"/>. The tiles are set on a plain tile grid of
+    /// the board's size first and then handed to the board, whose resize reads them in by their cell names:
+    /// the board rebuilds its splat map on every tile change, which would make a build grow with the square
+    /// of the board's cells.
+    /// </summary>
     public SceneObject Build(TextLevelMap map, string name)
     {
-        var root = SceneObject.NewTemplate(name);
-        var board = root.AddComponent<GardenTilemap>();
         var size = new Vec2i(map.width, map.height);
-        board.SetMapSize(size);
-        board.savedMapSize = size;
-        board.cameraDistance = map.cameraDistance ?? DefaultCameraDistance(map.width, map.height);
+        var layout = SceneObject.NewTemplate(name).AddComponent<BaseTilemap>();
+        layout.SetMapSize(size);
         for (int x = 0; x < map.width; x++)
         {
             for (int y = 0; y < map.height; y++)
             {
                 var tile = TileFor(map.CellAt(x, y));
                 if (tile != null)
-                    board.SetTile(tile, x, y);
+                    layout.SetTile(tile, x, y);
             }
         }
+
+        var root = SceneObject.NewTemplate(name);
+        var board = root.AddComponent<GardenTilemap>();
+        while (layout.transform.childCount > 0)
+            layout.transform.GetChild(0).SetParent(root.transform, false);
+        EngineObject.DestroyImmediate(layout.sceneObject);
+        board.SetMapSize(size);
+        board.savedMapSize = size;
+        board.cameraDistance = map.cameraDistance ?? DefaultCameraDistance(map.width, map.height);
         board.SetSpawnPoint(map.spawn.x, map.spawn.y);
         StripEditingDressing(board);
         return root;

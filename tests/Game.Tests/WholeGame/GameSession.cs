@@ -173,9 +173,10 @@ sealed class GameSession : IDisposable
 
     public bool BoardInView(GardenTilemap board) => Camera.TestPlanesAABB(camera.CalculateFrustumPlanes(), board.GetBounds());
 
-    /// <summary>An integer preference as the file on disk holds it (not the running store).</summary>
+    /// <summary>An integer preference as the file on disk holds it (not the running store), once the writes on their way are done.</summary>
     public int SavedInt(string key)
     {
+        host.engine.Preferences.Flush();
         using var document = JsonDocument.Parse(File.ReadAllBytes(preferencesFile));
         Assert.True(document.RootElement.TryGetProperty(key, out var entry), "the preferences file holds \"" + key + "\"");
         return entry.GetProperty("int").GetInt32();

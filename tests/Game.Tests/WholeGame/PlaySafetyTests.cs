@@ -330,7 +330,7 @@ public sealed class PlaySafetyTests : IDisposable
 
     static bool Interactable(GameSession game, string path) => game.Find(path).GetComponent<Button>()!.IsInteractable();
 
-    static List<Vec2i> PaintedCells(GardenTilemap board) => CellsWhere(board, board.IsPainted);
+    static List<Vec2i> PaintedCells(GardenTilemap board) => board.GetPaintedCells();
 
     static List<Vec2i> FreeCells(GardenTilemap board) => CellsWhere(board, (x, y) => board.GetTileType(x, y) == GardenTilemap.ETileType.eFree);
 
