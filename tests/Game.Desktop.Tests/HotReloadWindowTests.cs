@@ -10,7 +10,8 @@ namespace Game.Desktop.Tests;
 /// <summary>
 /// Hot reload in the running game, on a copy of the assets and maps: the text map of the level on screen and
 /// the shader its hedges and pedestal are drawn with change on disk, and the window shows both without a restart; a
-/// shader that no longer compiles is reported and the last good one stays on screen.
+/// shader that no longer compiles is reported and the last good one stays on screen; a changed scene file
+/// loads the scene again.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class HotReloadWindowTests
@@ -62,6 +63,15 @@ public sealed class HotReloadWindowTests
         Assert.Contains("error", report, StringComparison.OrdinalIgnoreCase);
         var still = Shot(host, capture, "hot-reload-broken-shader").AtScreen(hedge.x, hedge.y);
         Assert.Equal(blue, still);
+
+        // The scene file: the scene loads again from scratch, managers and board included.
+        string scene = Path.Combine(copy.assetsRoot, "Scenes", "Main.json");
+        File.WriteAllText(scene, File.ReadAllText(scene).Replace("\"backgroundColor\": [0.55, 0.78, 0.93, 1]", "\"backgroundColor\": [0.95, 0.6, 0.3, 1]", StringComparison.Ordinal));
+        RunUntil(host, () => Camera.main != null && Camera.main.backgroundColor.r > 0.9f, "the scene loaded again");
+        Assert.True(LevelManager.IsValid() && LevelManager.Instance!.currentLevel != null, "the reloaded scene has its level manager and board");
+        Assert.Equal(new Vec2i(3, 2), LevelManager.Instance!.currentLevel!.GetMapSize());
+        var sky = Shot(host, capture, "hot-reload-scene").AtScreen(5f, Screen.height * 0.5f);
+        Assert.True(sky.r > 200 && sky.b < 120, $"the changed scene's sky is orange, not {sky}");
     }
 
     /// <summary>The middle of the hedge cell (1, 1) on screen; the camera looks down on its top.</summary>
