@@ -20,6 +20,7 @@ public sealed class EditorWindowTests
     public void A_board_drawn_with_the_mouse_is_solved_played_to_a_win_and_saved_as_the_next_level()
     {
         Skip.If(!File.Exists("/usr/bin/xdotool"), "xdotool is not installed (scripts/test installs it)");
+        using var pointer = GardenSlide.Tests.DisplayPointerLock.Take();
         string title = "Garden Slide editor test " + Guid.NewGuid().ToString("N");
         using var game = CopiedGame.Open("Editor", title);
         var copy = game.copy;
