@@ -13,7 +13,7 @@ static class AppIcon
     public static Canvas Draw(int size)
     {
         float s = size / grid;
-        var canvas = new Canvas(size, size);
+        var canvas = new Canvas(size, size, pixelsPerUnit: 1);
         canvas.Paint(Shapes.RoundedBox(2 * s, 2 * s, 62 * s, 62 * s, 12 * s), Palette.leafDark);
         canvas.Paint(Shapes.RoundedBox(4 * s, 4 * s, 60 * s, 60 * s, 10 * s), Palette.leaf);
         // Two mown stripes: the track the mower has already cut.
