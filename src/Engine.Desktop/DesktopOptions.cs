@@ -2,8 +2,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// How the window runs: its first size and title, whether debug lines are drawn, and for scripted runs a
-/// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off and
-/// <see cref="uncappedFrameRate"/> on are for measuring frame times only.
+/// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off,
+/// <see cref="multisampling"/> off and <see cref="uncappedFrameRate"/> on are for measuring frame times only.
 /// </summary>
 public sealed record DesktopOptions(
     int width = 540,
@@ -14,10 +14,14 @@ public sealed record DesktopOptions(
     string? screenshotPath = null,
     bool instancing = true,
     bool hiddenWindow = false,
-    bool uncappedFrameRate = false)
+    bool uncappedFrameRate = false,
+    bool multisampling = true)
 {
     public const string DefaultTitle = "Garden Slide";
 
     /// <summary>The frame rate the loop aims for when the game asks for none (zero or less).</summary>
     public const int DefaultFrameRate = 60;
+
+    /// <summary>The frame rate while the window is unfocused or minimised and the game is paused.</summary>
+    public const int AwayFrameRate = 10;
 }

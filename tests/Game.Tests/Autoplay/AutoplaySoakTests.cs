@@ -41,6 +41,7 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
         autoplayer.OnLevelWon += (board, swipes) =>
         {
             won.Add(board.name);
+            host.engine.Preferences.Flush();
             savedLevelNumbers.Add(SavedLevelNumber());
             var count = resources.Take();
             counts.Add(count);
