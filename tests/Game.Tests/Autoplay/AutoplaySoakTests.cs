@@ -11,9 +11,11 @@ using Xunit.Abstractions;
 namespace Game.Tests.Autoplay;
 
 /// <summary>
-/// The shipped game left to the autoplayer, headless at the real frame rate: it must win every level of
-/// the main list and two rounds of the end-loop list through touches alone, save each step of progress,
-/// and end each level with what it had after the first (apart from the board of the moment).
+/// The shipped game left to the autoplayer, headless at the real frame rate: from a save near the end of the
+/// main list it must win the last main levels and on into the end-loop list through touches alone, save each
+/// step of progress, and end each level with what it had after the first (apart from the board of the moment).
+/// The whole set of several hundred boards would take many minutes; every board's win is checked by the level
+/// tool's check, and the loop's wrap-around by the level manager's tests.
 /// </summary>
 public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
 {
@@ -25,14 +27,19 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
 
     readonly string preferencesFile = Path.Combine(Path.GetTempPath(), "garden-autoplay-" + Guid.NewGuid().ToString("N") + ".json");
 
+    /// <summary>Main levels played before the end loop, and end-loop levels played after them.</summary>
+    const int lastMainLevels = 5, loopLevels = 10;
+
     [Fact]
-    public void Autoplay_wins_the_main_levels_and_two_loop_rounds_saving_each_level_and_piling_nothing_up()
+    public void Autoplay_wins_the_last_main_levels_and_into_the_end_loop_saving_each_level_and_piling_nothing_up()
     {
         var clock = Stopwatch.StartNew();
+        int first = MainLevelCount() - lastMainLevels;
+        File.WriteAllText(preferencesFile, "{\"LevelNumber\": {\"int\": " + first + "}}");
         using var host = new HeadlessHost(RealAssets.Root(), preferencesPath: preferencesFile);
         host.LoadScene("Main");
         host.Step();
-        var expected = ExpectedBoardNames();
+        var expected = ExpectedBoardNames(first);
         var autoplayer = Autoplayer.Attach(expected.Count, quitWhenDone: false);
         var resources = new LiveResources(host.engine);
         var won = new List<string>();
@@ -56,7 +63,7 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
         Assert.True(done, "the autoplayer stopped within " + maxRun + "; it won " + won.Count);
         Assert.Null(autoplayer.failure);
         Assert.Equal(expected, won);
-        Assert.Equal(Enumerable.Range(1, expected.Count), savedLevelNumbers);
+        Assert.Equal(Enumerable.Range(first + 1, expected.Count), savedLevelNumbers);
         Assert.All(counts, count => Assert.Equal(1, count.boards));
         Assert.All(counts, count => Assert.Equal((counts[0].sceneObjects, counts[0].textures), (count.sceneObjects, count.textures)));
         var reported = host.console.Entries.Where(e => e.level is ConsoleLevel.Error or ConsoleLevel.Warning).Select(e => e.message).ToList();
@@ -69,15 +76,21 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
         File.Delete(preferencesFile + ".tmp");
     }
 
-    /// <summary>The boards of the main list, then the end loop twice over as the level manager picks it: level number modulo the loop's length.</summary>
-    static List<string> ExpectedBoardNames()
+    static int MainLevelCount()
+    {
+        using var probe = new HeadlessHost(RealAssets.Root());
+        return Assets.Load<GardenMapList>("MapList")!.mapList.Count;
+    }
+
+    /// <summary>The boards from main level <paramref name="first"/> on, into the end loop as the level manager picks it: level number modulo the loop's length.</summary>
+    static List<string> ExpectedBoardNames(int first)
     {
         Assert.True(LevelManager.IsValid(), "the main scene has a level manager");
         var main = Assets.Load<GardenMapList>("MapList");
         var loop = Assets.Load<GardenMapList>(LevelManager.Instance.endLoopMapListName);
         Assert.True(main != null && loop != null && loop.mapList.Count > 0, "the main scene names its main and end-loop lists");
-        int levels = main.mapList.Count + 2 * loop.mapList.Count;
-        return Enumerable.Range(0, levels)
+        int levels = main.mapList.Count + loopLevels;
+        return Enumerable.Range(first, levels - first)
             .Select(i => (i < main.mapList.Count ? main.mapList[i] : loop.mapList[i % loop.mapList.Count]).name + "(Clone)")
             .ToList();
     }

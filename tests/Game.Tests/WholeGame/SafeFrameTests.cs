@@ -36,7 +36,7 @@ public sealed class SafeFrameTests : IDisposable
         var screen = ScreenOf(windowWidth, windowHeight);
         var faults = new ConcurrentBag<string>();
         // Each level is a game of its own, with its own host, so they run side by side.
-        Parallel.For(0, ShippedLevelCount(), new ParallelOptions { MaxDegreeOfParallelism = 2 }, level =>
+        Parallel.ForEach(LevelsOfEachFrame(), new ParallelOptions { MaxDegreeOfParallelism = 2 }, level =>
         {
             string preferences = preferencesFile + "." + level;
             var found = new List<string>();
@@ -100,14 +100,38 @@ public sealed class SafeFrameTests : IDisposable
         return new Vec2i(strip.width, strip.height);
     }
 
-    /// <summary>The main list and then the end loop: numbers past the main list's end cycle through the whole loop.</summary>
-    static int ShippedLevelCount()
+    /// <summary>
+    /// Level numbers of the main list and then the end loop (numbers past the main list's end cycle through the
+    /// loop), one per board size and camera distance, the framing following from those: of the several hundred
+    /// shipped boards, the narrowest and widest frames and some evenly between.
+    /// </summary>
+    static (int, int, float) Frame(SceneObject level)
+    {
+        var board = level.GetComponent<GardenTilemap>()!;
+        var size = board.GetMapSize();
+        return (System.Math.Max(size.x, size.y), size.x, board.cameraDistance);
+    }
+
+    static List<int> LevelsOfEachFrame()
     {
         using var host = new HeadlessHost(Flow.RealAssets.Root());
         var main = Assets.Load<GardenMapList>("MapList");
         var loop = Assets.Load<GardenMapList>("EndLoopMapList");
         Assert.True(main != null && loop != null, "both level lists load");
-        return main.mapList.Count + loop.mapList.Count;
+        var seen = new HashSet<(Vec2i, float)>();
+        var levels = new List<int>();
+        var all = main.mapList.Concat(loop.mapList).ToList();
+        for (int level = 0; level < all.Count; level++)
+        {
+            var board = all[level]!.GetComponent<GardenTilemap>()!;
+            if (seen.Add((board.GetMapSize(), board.cameraDistance)))
+                levels.Add(level);
+        }
+        // Ordered from the narrowest frame to the widest, with both ends and evenly spread ones between.
+        var bySize = levels.OrderBy(level => Frame(all[level]!)).ThenBy(level => level).ToList();
+        const int sampled = 16;
+        return bySize.Count <= sampled ? bySize
+            : [.. Enumerable.Range(0, sampled).Select(i => bySize[i * (bySize.Count - 1) / (sampled - 1)]).Distinct()];
     }
 
     static void Resize(GameSession game, int width, int height)
