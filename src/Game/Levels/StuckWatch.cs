@@ -59,8 +59,14 @@ public sealed class StuckWatch
             return; // asked when the slide ends
         askedBoard = board;
         askedVersion = version;
+        Ask(board, version, tool.currentTilePosition);
+    }
+
+    // Apart from Watch, so that the search's closure is made only when a search is asked for: a closure
+    // over Watch's own locals would be allocated on every call, every frame.
+    void Ask(GardenTilemap board, int version, Vec2i cell)
+    {
         var puzzle = GridOf(board);
-        var cell = tool.currentTilePosition;
         var painted = PaintedCells(board);
         int budget = maxStates;
         runner.Request(new Position(board, version), () => BoardSolver.SolveFrom(puzzle, cell, painted, budget));
