@@ -16,6 +16,7 @@ public class LevelBenchmarks
 {
     readonly List<BoardGrid> grids = [];
     LevelToolPaths copy = null!;
+    TextLevelMap largestMap = null!;
     string copyRoot = "";
 
     [GlobalSetup]
@@ -33,6 +34,10 @@ public class LevelBenchmarks
         copyRoot = Path.Combine(Path.GetTempPath(), "garden-slide-level-bench-" + Guid.NewGuid().ToString("N"));
         CopyFolder(Path.GetDirectoryName(repository.assetsFolder)!, copyRoot, ["assets", "levels"]);
         copy = LevelToolPaths.ForRoot(copyRoot);
+
+        var rows = Enumerable.Range(0, TextLevelMap.maxSide).Select(y => new string([.. Enumerable.Range(0, TextLevelMap.maxSide)
+            .Select(x => x == 0 && y == 0 ? 'S' : (x * 7 + y * 3) % 11 == 0 ? '#' : '.')]));
+        largestMap = TextLevelMap.Parse("largest", "---\n" + string.Join("\n", rows) + "\n");
     }
 
     [GlobalCleanup]
@@ -58,6 +63,15 @@ public class LevelBenchmarks
 
     [Benchmark]
     public int BuildEveryLevel() => LevelBuilder.Run(copy, TextWriter.Null, TextWriter.Null);
+
+    /// <summary>The largest board the tool accepts, 64 x 64 with hedges scattered: the build grows with its cells.</summary>
+    [Benchmark]
+    public int BuildLargestBoard()
+    {
+        using var host = new Engine.HeadlessHost(copy.assetsFolder);
+        var template = BoardTemplateBuilder.Load()!.Build(largestMap, "Largest");
+        return template.transform.childCount;
+    }
 
     static void CopyFolder(string fromRoot, string toRoot, string[] folders)
     {

@@ -19,16 +19,11 @@ public static class DesktopRun
             return 1;
         }
 
-        Autoplayer? autoplayer = null;
-        if (File.Exists(Path.Combine(assetsRoot, SceneFile.ScenesFolder, EditorLaunch.SceneFor(options) + ".json")))
-        {
-            desktop.LoadScene(EditorLaunch.SceneFor(options));
-            if (!EditorLaunch.OpenIfAsked(options, assetsRoot))
-                return 1;
-            autoplayer = AutoplayLaunch.AttachIfAsked(options);
-        }
-        else
-            Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
+        var launched = GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer);
+        if (launched == GameLaunch.Outcome.Failed)
+            return 1;
+        if (launched == GameLaunch.Outcome.SceneMissing)
+            Console.Error.WriteLine("Running an empty scene.");
 
         if (options.stats)
             desktop.stats = new FrameStats();

@@ -1,27 +1,22 @@
 using System;
 using System.Diagnostics;
-using System.IO;
+using System.Linq;
 using Engine;
 
 namespace App;
 
-/// <summary>The game loop without a window, at a fixed 60 frames per second of game time.</summary>
+/// <summary>
+/// The game loop without a window, at a fixed 60 frames per second of game time. A run is for
+/// scripts and tests, so a missing scene ends it at once and any error reported makes its exit code 1.
+/// </summary>
 public static class HeadlessRun
 {
     public static int Run(AppOptions options, string assetsRoot, string preferencesPath)
     {
         using var host = new HeadlessHost(assetsRoot, preferencesPath, echoConsole: true);
         host.realTimeFollowsFrames = true;
-        Autoplayer? autoplayer = null;
-        if (File.Exists(Path.Combine(assetsRoot, "Scenes", EditorLaunch.SceneFor(options) + ".json")))
-        {
-            host.LoadScene(EditorLaunch.SceneFor(options));
-            if (!EditorLaunch.OpenIfAsked(options, assetsRoot))
-                return 1;
-            autoplayer = AutoplayLaunch.AttachIfAsked(options);
-        }
-        else
-            Console.Error.WriteLine($"Scene '{options.scene}' not found under {assetsRoot}/Scenes; running an empty scene.");
+        if (GameLaunch.Start(host.engine, options, scene => host.LoadScene(scene), out var autoplayer) != GameLaunch.Outcome.Started)
+            return 1;
 
         int frames = options.frames ?? int.MaxValue;
         var stats = options.stats ? new FrameStats() : null;
@@ -41,6 +36,13 @@ public static class HeadlessRun
         Console.Out.WriteLine($"Ran {Time.frameCount} frames headless.");
         if (stats is not null)
             Console.Out.Write(stats.Format());
-        return AutoplayLaunch.ExitCode(autoplayer);
+        int exitCode = AutoplayLaunch.ExitCode(autoplayer);
+        int errors = host.console.Errors.Count();
+        if (exitCode == 0 && errors > 0)
+        {
+            Console.Error.WriteLine($"{errors} error{(errors == 1 ? " was" : "s were")} reported; exiting with code 1.");
+            exitCode = 1;
+        }
+        return exitCode;
     }
 }

@@ -6,17 +6,10 @@ namespace App;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        var options = AppOptions.Parse(args, out var errors);
-        if (options.help || errors.Count > 0)
-        {
-            foreach (string error in errors)
-                Console.Error.WriteLine(error);
-            Console.Out.WriteLine(AppOptions.Usage);
-            return errors.Count > 0 ? 2 : 0;
-        }
+    public static int Main(string[] args) => AppCommandLine.Run(args, Start);
 
+    static int Start(AppOptions options)
+    {
         string? assets = AssetsLocator.Find(options.assetsPath);
         if (assets is null || !Directory.Exists(assets))
         {
@@ -28,7 +21,7 @@ public static class Program
         // loader find them before any game code has run.
         GameContent.Load();
 
-        string preferences = PreferenceLocation.Resolve(args, Environment.GetEnvironmentVariable);
+        string preferences = PreferenceLocation.Resolve(options.preferencesPath, Environment.GetEnvironmentVariable);
         return options.headless ? HeadlessRun.Run(options, assets, preferences) : DesktopRun.Run(options, assets, preferences);
     }
 }

@@ -52,12 +52,23 @@ public sealed class EditorWindowTests
         run.Keys("p");
         Assert.Equal(LevelEditor.EMode.ePlaying, editor.mode);
         var centre = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
-        foreach (var towards in new[] { Vec2.right, Vec2.up, Vec2.left, Vec2.down })
+        var tool = EngineObject.FindObjectOfType<GardenTool>()!;
+        void Swipe(Vec2 towards)
         {
             int before = editor.playSwipes;
             run.Drag(centre, centre + towards * 160f);
-            run.Until(() => editor.playSwipes == before + 1, "the slide the swipe starts");
+            run.Until(() => editor.playSwipes == before + 1 && tool.currentState == GardenTool.EPlayerState.eWaiting, "the end of the slide the swipe starts");
         }
+        // Two slides, one taken back, then the board restarted: the game's own undo and restart.
+        Swipe(Vec2.right);
+        Swipe(Vec2.up);
+        run.Keys("z");
+        Assert.Equal((1, new Vec2i(4, 0)), (editor.playSwipes, tool.currentTilePosition));
+        run.Keys("r");
+        Assert.Equal((0, new Vec2i(0, 0)), (editor.playSwipes, tool.currentTilePosition));
+        Assert.Equal(11, editor.playBoard!.objective); // 12 lawn cells, the spawn painted
+        foreach (var towards in new[] { Vec2.right, Vec2.up, Vec2.left, Vec2.down })
+            Swipe(towards);
         run.Until(() => editor.playWon, "the win of the played board");
         Assert.Equal(4, editor.playSwipes);
         Capture(host, capture, "editor-play-won");
@@ -68,13 +79,16 @@ public sealed class EditorWindowTests
         Assert.True(editor.session.view.board.sceneObject.activeSelf);
         Assert.True(editor.playBoard == null);
 
+        // A new board goes after the shipped main levels, numbered on from them.
+        string saved = LevelMapFile.NextMain(copy.mapsFolder);
+        int number = Directory.GetFiles(Path.Combine(copy.mapsFolder, "main"), "*.txt").Length + 1;
+        string level = "Main_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         run.Keys("ctrl+s");
-        string saved = Path.Combine(copy.mapsFolder, "main", "51-new-board.txt");
         Assert.True(File.Exists(saved), editor.statusText!.text);
         Assert.Equal(drawn, File.ReadAllText(saved));
-        Assert.True(File.Exists(Path.Combine(copy.assetsRoot, "Resources", "Levels", "Main_51.json")), editor.statusText.text);
-        Assert.Contains("\"Levels/Main_51\"", File.ReadAllText(Path.Combine(copy.assetsRoot, "Resources", "MapList.json")));
-        Assert.Contains("level 51 of MapList", editor.statusText.text);
+        Assert.True(File.Exists(Path.Combine(copy.assetsRoot, "Resources", "Levels", level + ".json")), editor.statusText.text);
+        Assert.Contains("\"Levels/" + level + "\"", File.ReadAllText(Path.Combine(copy.assetsRoot, "Resources", "MapList.json")));
+        Assert.Contains("level " + number + " of MapList", editor.statusText.text);
         Capture(host, capture, "editor-saved");
     }
 

@@ -7,8 +7,8 @@ using System.Linq;
 namespace LevelTool;
 
 /// <summary>
-/// A text map file "NN-name.txt" of a list's folder; NN (two digits) numbers the level asset it becomes,
-/// so a broken map never renumbers the others.
+/// A text map file "NNN-name.txt" of a list's folder; NNN (two to four digits) numbers the level asset it
+/// becomes (Main_05, Main_123) and its place in the list, so a broken map never renumbers the others.
 /// </summary>
 public sealed record MapSource(LevelList list, string filePath, string displayPath, int number)
 {
@@ -16,7 +16,7 @@ public sealed record MapSource(LevelList list, string filePath, string displayPa
 
     public string resourcePath => "Levels/" + assetName;
 
-    /// <summary>The maps of every list in file order; misnamed or duplicate files are returned as problems.</summary>
+    /// <summary>The maps of every list in number order; misnamed or duplicate files are returned as problems.</summary>
     public static List<MapSource> FindAll(LevelToolPaths paths, List<TextMapProblem> problems)
     {
         var sources = new List<MapSource>();
@@ -27,24 +27,27 @@ public sealed record MapSource(LevelList list, string filePath, string displayPa
             if (!Directory.Exists(folder))
                 continue;
             var numbers = new Dictionary<int, string>();
+            var found = new List<MapSource>();
             foreach (string file in Directory.GetFiles(folder, "*.txt").Order(StringComparer.Ordinal))
             {
                 string display = Path.GetRelativePath(displayRoot, file).Replace('\\', '/');
                 string name = Path.GetFileName(file);
-                if (name.Length < 4 || !char.IsAsciiDigit(name[0]) || !char.IsAsciiDigit(name[1]) || name[2] != '-')
+                int dash = name.IndexOf('-', StringComparison.Ordinal);
+                if (dash < 2 || dash > 4 || name.AsSpan(0, dash).ContainsAnyExceptInRange('0', '9'))
                 {
-                    problems.Add(new TextMapProblem(display, 1, 1, "a map file is named NN-name.txt (NN: two digits)"));
+                    problems.Add(new TextMapProblem(display, 1, 1, "a map file is named NNN-name.txt (NNN: two to four digits)"));
                     continue;
                 }
-                int number = int.Parse(name.AsSpan(0, 2), CultureInfo.InvariantCulture);
+                int number = int.Parse(name.AsSpan(0, dash), CultureInfo.InvariantCulture);
                 if (numbers.TryGetValue(number, out string? other))
                 {
-                    problems.Add(new TextMapProblem(display, 1, 1, "number " + name[..2] + " is already used by " + other));
+                    problems.Add(new TextMapProblem(display, 1, 1, "number " + name[..dash] + " is already used by " + other));
                     continue;
                 }
                 numbers[number] = display;
-                sources.Add(new MapSource(list, file, display, number));
+                found.Add(new MapSource(list, file, display, number));
             }
+            sources.AddRange(found.OrderBy(source => source.number));
         }
         return sources;
     }

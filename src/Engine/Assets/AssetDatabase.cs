@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using System.Runtime.CompilerServices;
 
 namespace Engine;
@@ -47,11 +48,13 @@ public sealed class AssetDatabase
 
     /// <summary>
     /// Makes <typeparamref name="T"/> (and types deriving from it that have no loader of their own)
-    /// load from files with <paramref name="extension"/>. The loader gets the file's full path and
-    /// the resource path; it may return null after reporting why.
+    /// load from files with <paramref name="extension"/>, or with one of <paramref name="alternatives"/>
+    /// when no file of the first kind is there. The loader gets the file's full path and the resource
+    /// path; it may return null after reporting why.
     /// </summary>
-    public void RegisterLoader<T>(string extension, Func<string, string, T?> load) where T : Asset =>
-        loaders[typeof(T)] = new Loader(typeof(T), ResourcePaths.NormalizeExtension(extension), (file, path) => load(file, path));
+    public void RegisterLoader<T>(string extension, Func<string, string, T?> load, params string[] alternatives) where T : Asset =>
+        loaders[typeof(T)] = new Loader(typeof(T), ResourcePaths.NormalizeExtension(extension),
+            Array.ConvertAll(alternatives, ResourcePaths.NormalizeExtension), (file, path) => load(file, path));
 
     /// <summary>The file a resource path names with an extension, or null (reported) when the path is refused.</summary>
     public string? ResolveFile(string resourcePath, string extension)
@@ -99,11 +102,15 @@ public sealed class AssetDatabase
             return null;
         }
 
+        if (loader is not null)
+            file = loader.FirstExisting(file);
+
         if (!cache.TryGetValue((resourcePath, kind), out var found) || found == null)
         {
             if (!File.Exists(file))
             {
-                problem = $"Cannot load '{resourcePath}' as {type.Name}: no file {file}";
+                string others = loader is { alternatives.Length: > 0 } ? $" (nor {string.Join(", ", loader.alternatives)})" : "";
+                problem = $"Cannot load '{resourcePath}' as {type.Name}: no file {file}{others}";
                 return null;
             }
             found = Read(kind, loader, type, file, resourcePath);
@@ -114,6 +121,66 @@ public sealed class AssetDatabase
             }
         }
         return Select(found, type, resourcePath, out problem);
+    }
+
+    /// <summary>
+    /// Takes in a file under Resources that changed on disk, for every asset or template loaded from it:
+    /// a texture gets the new pixels (same size only), a data asset the new field values, in the objects
+    /// already in use; a template is read afresh and the pair (old, new) returned so its users can swap.
+    /// Faults are reported and leave what was loaded as it was. Files nothing was loaded from are ignored.
+    /// </summary>
+    public List<(EngineObject old, EngineObject fresh)> Reload(string file)
+    {
+        var reloaded = new List<(EngineObject old, EngineObject fresh)>();
+        string full = Path.GetFullPath(file);
+        foreach (var ((resourcePath, kind), old) in cache.ToList())
+        {
+            if (old == null || !IsFileOf(full, resourcePath, kind))
+                continue;
+            failures.RemoveWhere(failure => failure.path == resourcePath);
+            var fresh = ReloadOne(full, resourcePath, kind, old);
+            if (fresh != null)
+                reloaded.Add((old, fresh));
+        }
+        return reloaded;
+    }
+
+    bool IsFileOf(string file, string resourcePath, Type kind)
+    {
+        string extension = loaders.TryGetValue(kind, out var loader) ? Path.GetExtension(file) : DataExtension;
+        if (loader is not null && extension != loader.extension && Array.IndexOf(loader.alternatives, extension) < 0)
+            return false;
+        return ResourcePaths.RelativePathOf(resourcesRoot, file, extension) == resourcePath;
+    }
+
+    EngineObject? ReloadOne(string file, string resourcePath, Type kind, EngineObject old)
+    {
+        if (kind == typeof(SceneObject))
+        {
+            cache.Remove((resourcePath, kind));
+            var fresh = Read(kind, null, typeof(SceneObject), file, resourcePath);
+            if (fresh == null)
+                cache[(resourcePath, kind)] = old;
+            return fresh;
+        }
+        if (old is Texture2D texture)
+        {
+            var decoded = Texture2D.DecodePng(File.ReadAllBytes(file), out string? problem);
+            if (decoded == null || decoded.width != texture.width || decoded.height != texture.height)
+            {
+                DevConsole.Error($"{file}: not reloaded, " + (decoded == null ? problem : $"its size changed to {decoded.width} x {decoded.height} (restart to use it)"));
+                return null;
+            }
+            texture.SetPixels32(decoded.GetPixels32());
+            texture.Apply();
+            return texture;
+        }
+        if (old is Material material && AssetFile.Read(file, resourcePath, typeof(Material), this, _ => { }) is Material read)
+        {
+            material.CopyParametersFrom(read);
+            return material;
+        }
+        return null;
     }
 
     /// <summary>The resource path that names a loaded asset or template (or a component of a template's root), if any.</summary>
@@ -209,5 +276,20 @@ public sealed class AssetDatabase
 
     internal static string LastSegment(string resourcePath) => resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
 
-    sealed record Loader(Type type, string extension, Func<string, string, Asset?> load);
+    sealed record Loader(Type type, string extension, string[] alternatives, Func<string, string, Asset?> load)
+    {
+        /// <summary>The file with the first extension, or with the first alternative that exists; the first when none does.</summary>
+        public string FirstExisting(string file)
+        {
+            if (alternatives.Length == 0 || File.Exists(file))
+                return file;
+            foreach (string extension in alternatives)
+            {
+                string other = Path.ChangeExtension(file, extension);
+                if (File.Exists(other))
+                    return other;
+            }
+            return file;
+        }
+    }
 }

@@ -1,30 +1,33 @@
+using System;
 using System.IO;
 
 namespace Engine;
 
-/// <summary>Loads <c>.wav</c> files as <see cref="AudioClip"/>s for the asset database.</summary>
+/// <summary>Loads <c>.wav</c> files, or <c>.ogg</c> (Ogg Vorbis) ones where no WAV of that name is, as <see cref="AudioClip"/>s.</summary>
 public static class AudioClipLoader
 {
     public const string Extension = ".wav";
+    public const string OggExtension = ".ogg";
 
-    public static void Register(AssetDatabase assets) => assets.RegisterLoader<AudioClip>(Extension, Load);
+    public static void Register(AssetDatabase assets) => assets.RegisterLoader<AudioClip>(Extension, Load, OggExtension);
 
     /// <summary>
-    /// Decodes <paramref name="file"/>; one that cannot be decoded is reported once, naming it, and
-    /// gives a silent clip so that whatever plays it keeps working.
+    /// Decodes <paramref name="file"/> by its extension; one that cannot be decoded is reported once,
+    /// naming it, and gives a silent clip so that whatever plays it keeps working.
     /// </summary>
     public static AudioClip Load(string file, string resourcePath) =>
-        FromBytes(File.ReadAllBytes(file), $"'{resourcePath}' ({file})", Path.GetFileNameWithoutExtension(file));
+        FromBytes(File.ReadAllBytes(file), $"'{resourcePath}' ({file})", Path.GetFileNameWithoutExtension(file),
+            file.EndsWith(OggExtension, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Decodes WAV bytes; <paramref name="source"/> names them in the report of a fault.</summary>
-    public static AudioClip FromBytes(byte[] bytes, string source, string clipName)
+    /// <summary>Decodes WAV (or Ogg Vorbis) bytes; <paramref name="source"/> names them in the report of a fault.</summary>
+    public static AudioClip FromBytes(byte[] bytes, string source, string clipName, bool ogg = false)
     {
-        var wav = WavDecoder.Decode(bytes, out string? fault);
-        if (wav is null)
+        var sound = ogg ? OggDecoder.Decode(bytes, out string? fault) : WavDecoder.Decode(bytes, out fault);
+        if (sound is null)
         {
             DevConsole.Error($"Cannot decode the sound {source}: {fault}. It plays as silence.");
             return AudioClip.Silent(clipName);
         }
-        return AudioClip.Create(clipName, wav.frequency, wav.channels, wav.bitsPerSample, wav.pcmData);
+        return AudioClip.Create(clipName, sound.frequency, sound.channels, sound.bitsPerSample, sound.pcmData);
     }
 }

@@ -5,23 +5,23 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Reads RIFF WAVE files of plain PCM, 8 or 16 bits, mono or stereo. Chunks other than "fmt "
-/// and "data" are skipped; a data chunk that claims more bytes than the file holds (as streamed
-/// recordings do) keeps the whole frames that are there.
+/// Reads RIFF WAVE files: PCM of 8, 16, 24 or 32 bits and 32-bit float, plain or in the
+/// WAVE_FORMAT_EXTENSIBLE wrapper, mono or stereo, at any sample rate. 8- and 16-bit samples are kept
+/// as they are; wider ones become 16-bit. Chunks other than "fmt " and "data" are skipped; a data chunk
+/// that claims more bytes than the file holds (as streamed recordings do) keeps the whole frames there.
 /// </summary>
 internal static class WavDecoder
 {
-    const int PcmFormat = 1;
-
-    public static WavData? Decode(ReadOnlySpan<byte> file, out string? fault)
+    public static PcmSound? Decode(ReadOnlySpan<byte> file, out string? fault)
     {
         fault = null;
         if (file.Length < 12 || !HasId(file, 0, "RIFF") || !HasId(file, 8, "WAVE"))
             return Fail("it is not a RIFF WAVE file", out fault);
 
-        (int format, int channels, int frequency, int blockAlign, int bits)? header = null;
+        WavFormat? format = null;
+        string? formatFault = null;
+        bool hasFormat = false, hasData = false;
         ReadOnlySpan<byte> data = default;
-        bool hasData = false;
         int offset = 12;
         while (offset + 8 <= file.Length)
         {
@@ -29,14 +29,10 @@ internal static class WavDecoder
             long size = BinaryPrimitives.ReadUInt32LittleEndian(file[(offset + 4)..]);
             int start = offset + 8;
             int available = (int)Math.Min(size, file.Length - start);
-            if (id == "fmt ")
+            if (id == "fmt " && !hasFormat)
             {
-                if (available < 16)
-                    return Fail("its 'fmt ' chunk is cut short", out fault);
-                var fmt = file.Slice(start, 16);
-                header = (BinaryPrimitives.ReadUInt16LittleEndian(fmt), BinaryPrimitives.ReadUInt16LittleEndian(fmt[2..]),
-                    (int)Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(fmt[4..]), int.MaxValue),
-                    BinaryPrimitives.ReadUInt16LittleEndian(fmt[12..]), BinaryPrimitives.ReadUInt16LittleEndian(fmt[14..]));
+                format = WavFormat.Parse(file.Slice(start, available), out formatFault);
+                hasFormat = true;
             }
             else if (id == "data" && !hasData)
             {
@@ -50,29 +46,23 @@ internal static class WavDecoder
             offset = (int)next;
         }
 
-        if (header is not (int format, int channels, int frequency, int blockAlign, int bits))
+        if (!hasFormat)
             return Fail("it has no 'fmt ' chunk", out fault);
-        if (format != PcmFormat)
-            return Fail($"its sample format {format} is not plain PCM (1)", out fault);
-        if (channels is not (1 or 2))
-            return Fail($"it has {channels} channels; only mono and stereo are supported", out fault);
-        if (bits is not (8 or 16))
-            return Fail($"it has {bits}-bit samples; only 8 and 16 bits are supported", out fault);
-        if (frequency <= 0)
-            return Fail("its sample rate is 0", out fault);
-        if (blockAlign != channels * bits / 8)
-            return Fail($"its block size {blockAlign} does not match {channels} channel(s) of {bits} bits", out fault);
+        if (format is not WavFormat wav)
+            return Fail(formatFault!, out fault);
         if (!hasData)
             return Fail("it has no 'data' chunk", out fault);
 
-        var pcm = data[..(data.Length / blockAlign * blockAlign)].ToArray();
-        return new WavData(frequency, channels, bits, pcm);
+        var frames = data[..(data.Length / wav.blockAlign * wav.blockAlign)];
+        return wav.bitsPerSample is 8 or 16 && !wav.isFloat
+            ? new PcmSound(wav.frequency, wav.channels, wav.bitsPerSample, frames.ToArray())
+            : new PcmSound(wav.frequency, wav.channels, 16, SampleConversion.To16Bit(frames, wav.bitsPerSample, wav.isFloat));
     }
 
     static bool HasId(ReadOnlySpan<byte> file, int offset, string id) =>
         file.Slice(offset, 4).SequenceEqual(Encoding.ASCII.GetBytes(id));
 
-    static WavData? Fail(string reason, out string? fault)
+    static PcmSound? Fail(string reason, out string? fault)
     {
         fault = reason;
         return null;

@@ -35,7 +35,7 @@ public sealed class EngineHost : IDisposable
         AudioClipLoader.Register(Assets);
         Preferences = options.preferencesPath is null
             ? PreferenceStore.InMemory(message => DevConsole.Error(message))
-            : new PreferenceStore(options.preferencesPath, message => DevConsole.Error(message));
+            : new PreferenceStore(options.preferencesPath, message => DevConsole.Error(message), writeInBackground: true);
         isHeadless = options.headless;
     }
 
@@ -99,6 +99,7 @@ public sealed class EngineHost : IDisposable
     public void RunFrame(float unscaledDelta)
     {
         Console.EndStartup();
+        Preferences.ReportWriterProblems();
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame();
         UIPointerRouter.RouteFrame(this);
@@ -146,8 +147,13 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Waits for the preference writes still on their way to disk, then stops being the current host.</summary>
     public void Dispose()
     {
+        var before = current.Value;
+        current.Value = this;
+        Preferences.Flush();
+        current.Value = before;
         if (ReferenceEquals(current.Value, this))
             current.Value = previous;
     }

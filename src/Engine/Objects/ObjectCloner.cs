@@ -20,6 +20,8 @@ internal static class ObjectCloner
 
         var copy = HierarchyCopier.Copy(sourceRoot);
         copy.root.name = sourceRoot.name + "(Clone)";
+        if (sourceRoot.scene == null && sourceRoot.transform.parent == null)
+            copy.root.templateSource = sourceRoot;
         var t = copy.root.transform;
         if (parent != null)
         {

@@ -15,6 +15,12 @@ public sealed class SceneObject : EngineObject
     /// <summary>The scene a root object belongs to; null for templates and for non-root objects.</summary>
     internal Scene? ownerScene;
 
+    /// <summary>
+    /// The stored template this object was made as a copy of (a clone of a template, or a template instance
+    /// read from a file), kept by further copies; files then place it as that template with its changes.
+    /// </summary>
+    internal SceneObject? templateSource;
+
     /// <summary>Creates an active root object in the active scene.</summary>
     public SceneObject(string name) : this(name, EngineHost.Current.Scenes.activeScene)
     {

@@ -29,6 +29,7 @@ internal static class HierarchyCopier
         List<(Component, Component)> pairs)
     {
         var copy = SceneObject.NewTemplate(source.name);
+        copy.templateSource = source.templateSource;
         copies[source] = copy;
         if (parent != null)
             parent.AttachChildSilently(copy.transform);

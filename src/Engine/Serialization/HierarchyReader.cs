@@ -78,6 +78,7 @@ internal sealed class HierarchyReader(ReadContext context)
         }
 
         var obj = HierarchyCopier.Copy(source).root;
+        obj.templateSource = source;
         if (parent != null)
             parent.AttachChildSilently(obj.transform);
         if (entry.Member("name") is DataNode nameNode)

@@ -3,12 +3,16 @@ namespace Engine;
 /// <summary>
 /// Writes an object entry: name, active flag, transform, components with their fields, and
 /// children, always in that order and with every key present, so the same object always gives
-/// the same text.
+/// the same text. A copy of a stored template below the written root (and a scene's root) is written
+/// as a template instance when it can be (<see cref="TemplateInstanceWriter"/>).
 /// </summary>
 internal static class HierarchyWriter
 {
-    public static DataNode Write(SceneObject obj, string place, WriteContext context)
+    public static DataNode Write(SceneObject obj, string place, WriteContext context, bool asInstance = false)
     {
+        if (asInstance && TemplateInstanceWriter.TryWrite(obj, place, context) is DataNode instance)
+            return instance;
+
         var transform = obj.transform;
         var pose = DataNode.Object()
             .Add("position", ValueWriter.Write(transform.localPosition, typeof(Vec3), place, context)!)
@@ -29,7 +33,7 @@ internal static class HierarchyWriter
         foreach (var child in transform.children)
         {
             string childPlace = DataNode.ItemPlace(DataNode.MemberPlace(place, "children"), children.items.Count);
-            children.Add(Write(child.sceneObject, childPlace, context));
+            children.Add(Write(child.sceneObject, childPlace, context, asInstance: true));
         }
 
         return DataNode.Object()

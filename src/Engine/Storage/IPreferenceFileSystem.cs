@@ -11,6 +11,10 @@ internal interface IPreferenceFileSystem
 {
     bool FileExists(string path);
 
+    /// <summary>The file a path ends at once symbolic links are followed (the path itself when it is no link).</summary>
+    string FinalTarget(string path);
+
+    /// <summary>The whole file; a path that is not a regular file (a pipe, a device) is an <see cref="System.IO.IOException"/>, never a wait.</summary>
     byte[] ReadAllBytes(string path);
 
     void CreateDirectory(string path);

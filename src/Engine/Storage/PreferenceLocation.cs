@@ -1,55 +1,31 @@
 using System;
-using System.Collections.Generic;
 using System.IO;
 
 namespace Engine;
 
 /// <summary>
-/// Where the preferences file lives: the <c>--prefs PATH</c> option, else the
+/// Where the preferences file lives: the path chosen on the command line, else the
 /// <c>GARDEN_SLIDE_PREFS</c> variable, else <c>garden-slide/preferences.json</c> in the user's
 /// configuration folder ($XDG_CONFIG_HOME, else ~/.config). The result is always absolute.
 /// </summary>
 public static class PreferenceLocation
 {
-    public const string CommandLineOption = "--prefs";
     public const string EnvironmentVariable = "GARDEN_SLIDE_PREFS";
 
     private const string ApplicationFolder = "garden-slide";
     private const string FileName = "preferences.json";
 
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?> getEnv)
+    /// <summary>The file: <paramref name="chosen"/> (from the command line) when given, else from the environment.</summary>
+    public static string Resolve(string? chosen, Func<string, string?> getEnv)
     {
-        ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(getEnv);
 
-        var chosen = FromCommandLine(args) ?? NonEmpty(getEnv(EnvironmentVariable));
+        chosen = NonEmpty(chosen) ?? NonEmpty(getEnv(EnvironmentVariable));
         if (chosen != null)
         {
             return Path.GetFullPath(chosen);
         }
         return Path.GetFullPath(Path.Combine(ConfigurationFolder(getEnv), ApplicationFolder, FileName));
-    }
-
-    /// <summary>The last occurrence wins, as with most command-line tools; an option without a value is ignored.</summary>
-    private static string? FromCommandLine(IReadOnlyList<string> args)
-    {
-        string? found = null;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var arg = args[i];
-            if (arg == CommandLineOption)
-            {
-                if (i + 1 < args.Count)
-                {
-                    found = NonEmpty(args[++i]) ?? found;
-                }
-            }
-            else if (arg.StartsWith(CommandLineOption + "=", StringComparison.Ordinal))
-            {
-                found = NonEmpty(arg[(CommandLineOption.Length + 1)..]) ?? found;
-            }
-        }
-        return found;
     }
 
     private static string ConfigurationFolder(Func<string, string?> getEnv)

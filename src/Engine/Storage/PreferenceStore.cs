@@ -7,9 +7,11 @@ namespace Engine;
 
 /// <summary>
 /// Integer, float and string settings by key, kept in one JSON file that is read at
-/// construction. Every change is written at once through a temporary file and a rename, so the
-/// file on disk is always one complete version. File problems go to the error callback; no
-/// method throws because of them.
+/// construction. Every change is written through a temporary file of this store's own and a
+/// rename, so the file on disk is always one complete version; a symbolic link at the path is
+/// written through to its target. With background writing the write happens on a worker thread
+/// and <see cref="Save"/> waits for it. File problems go to the error callback, on the caller's
+/// thread, and a failure to save is reported once until it changes; no method throws because of them.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -21,24 +23,34 @@ public sealed class PreferenceStore
     // Set when the existing file could neither be read nor moved aside: writing would destroy
     // whatever it holds, so this session keeps its changes in memory only.
     private bool mustNotOverwrite;
-    private bool hasUnsavedChanges;
+    private readonly PreferenceWriter? writer;
+    private long version;
+    private long savedVersion;
 
-    public PreferenceStore(string filePath, Action<string> reportError)
-        : this(filePath, reportError, PhysicalPreferenceFileSystem.Instance, () => DateTime.UtcNow)
+    // Touched only by the thread that writes (one write at a time).
+    private string? lastSaveProblem;
+
+    /// <param name="writeInBackground">Write on a worker thread, so a slow disk never holds up the caller.</param>
+    public PreferenceStore(string filePath, Action<string> reportError, bool writeInBackground = false)
+        : this(filePath, reportError, PhysicalPreferenceFileSystem.Instance, () => DateTime.UtcNow, writeInBackground)
     {
     }
 
-    internal PreferenceStore(string filePath, Action<string> reportError, IPreferenceFileSystem fileSystem, Func<DateTime> utcNow)
+    internal PreferenceStore(string filePath, Action<string> reportError, IPreferenceFileSystem fileSystem, Func<DateTime> utcNow,
+        bool writeInBackground = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(reportError);
         ArgumentNullException.ThrowIfNull(fileSystem);
         ArgumentNullException.ThrowIfNull(utcNow);
         FilePath = Path.GetFullPath(filePath);
-        TemporaryPath = FilePath + ".tmp";
-        this.reportError = reportError;
         this.fileSystem = fileSystem;
+        TargetPath = fileSystem.FinalTarget(FilePath);
+        // Unique per store, so two games on one file never write into each other's temporary file.
+        TemporaryPath = $"{TargetPath}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.tmp";
+        this.reportError = reportError;
         this.utcNow = utcNow;
+        writer = writeInBackground ? new PreferenceWriter(WriteVersion) : null;
         Load();
     }
 
@@ -49,7 +61,10 @@ public sealed class PreferenceStore
 
     public string FilePath { get; }
 
-    /// <summary>Where each new version is written in full before it is renamed over <see cref="FilePath"/>.</summary>
+    /// <summary>The file that is read and replaced: <see cref="FilePath"/>, or the final target of a link there.</summary>
+    internal string TargetPath { get; }
+
+    /// <summary>Where each new version is written in full before it is renamed over <see cref="TargetPath"/>.</summary>
     internal string TemporaryPath { get; }
 
     public bool HasKey(string key) => values.ContainsKey(CheckedKey(key));
@@ -98,37 +113,64 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes the values if a change has not reached the disk yet (after a failed write).</summary>
+    /// <summary>
+    /// Writes the values if a change has not reached the disk yet (after a failed write), and waits
+    /// until every change made so far is on disk or has failed.
+    /// </summary>
     public void Save()
     {
-        if (hasUnsavedChanges)
+        Flush();
+        if (savedVersion != version)
         {
             Write();
+            Flush();
+        }
+    }
+
+    /// <summary>Waits for the writes handed to the worker thread, then reports their problems here.</summary>
+    public void Flush()
+    {
+        if (writer is null)
+        {
+            return;
+        }
+        writer.Flush();
+        savedVersion = Math.Max(savedVersion, writer.savedVersion);
+        ReportWriterProblems();
+    }
+
+    /// <summary>Reports, on the calling thread, the problems the worker thread met since the last call.</summary>
+    public void ReportWriterProblems()
+    {
+        while (writer is not null && writer.TryTakeProblem(out var problem))
+        {
+            reportError(problem);
         }
     }
 
     /// <summary>
     /// Keeps a copy of the file as it is on disk now beside it, as a corrupt file is kept, before the
-    /// caller replaces a value it cannot use; reports <paramref name="reason"/> and where the copy is.
+    /// caller replaces values in it. The copy's path, or null when there is no file or (reported) the
+    /// copy failed.
     /// </summary>
-    public void KeepCopyAside(string reason)
+    public string? KeepCopyAside()
     {
+        Flush();
         string keptPath = AsidePath();
         try
         {
-            if (!fileSystem.FileExists(FilePath))
+            if (!fileSystem.FileExists(TargetPath))
             {
-                reportError($"Preferences file '{FilePath}' {reason}.");
-                return;
+                return null;
             }
-            fileSystem.WriteDurably(keptPath, fileSystem.ReadAllBytes(FilePath));
+            fileSystem.WriteDurably(keptPath, fileSystem.ReadAllBytes(TargetPath));
+            return keptPath;
         }
         catch (Exception e) when (IsFileError(e))
         {
-            reportError($"Preferences file '{FilePath}' {reason}; a copy could not be kept ({e.Message}).");
-            return;
+            reportError($"Could not keep a copy of the preferences file '{FilePath}' as '{keptPath}' ({e.Message}).");
+            return null;
         }
-        reportError($"Preferences file '{FilePath}' {reason}; kept a copy of it as '{keptPath}'.");
     }
 
     private static string CheckedKey(string key)
@@ -158,26 +200,54 @@ public sealed class PreferenceStore
 
     private void Write()
     {
-        hasUnsavedChanges = true;
+        version++;
         if (mustNotOverwrite)
         {
             return;
         }
+        var content = PreferenceFileFormat.Serialize(values);
+        if (writer is not null)
+        {
+            ReportWriterProblems();
+            writer.Enqueue(version, content);
+            return;
+        }
+        var (written, report) = WriteVersion(content);
+        if (written)
+        {
+            savedVersion = version;
+        }
+        if (report is not null)
+        {
+            reportError(report);
+        }
+    }
+
+    /// <summary>Puts one version on disk; the problem to report is null when it was written or the same problem was reported last time.</summary>
+    private (bool written, string? report) WriteVersion(byte[] content)
+    {
         try
         {
-            var directory = Path.GetDirectoryName(FilePath);
+            var directory = Path.GetDirectoryName(TargetPath);
             if (!string.IsNullOrEmpty(directory))
             {
                 fileSystem.CreateDirectory(directory);
             }
-            fileSystem.WriteDurably(TemporaryPath, PreferenceFileFormat.Serialize(values));
-            fileSystem.Move(TemporaryPath, FilePath, overwrite: true);
-            hasUnsavedChanges = false;
+            fileSystem.WriteDurably(TemporaryPath, content);
+            fileSystem.Move(TemporaryPath, TargetPath, overwrite: true);
+            lastSaveProblem = null;
+            return (true, null);
         }
         catch (Exception e) when (IsFileError(e))
         {
-            reportError($"Could not save preferences to '{FilePath}' ({e.Message}); the values are kept in memory for this session.");
             TryDeleteTemporaryFile();
+            var problem = $"Could not save preferences to '{FilePath}' ({e.Message}); the values are kept in memory for this session.";
+            if (problem == lastSaveProblem)
+            {
+                return (false, null);
+            }
+            lastSaveProblem = problem;
+            return (false, problem);
         }
     }
 
@@ -198,11 +268,11 @@ public sealed class PreferenceStore
         byte[] content;
         try
         {
-            if (!fileSystem.FileExists(FilePath))
+            if (!fileSystem.FileExists(TargetPath))
             {
                 return;
             }
-            content = fileSystem.ReadAllBytes(FilePath);
+            content = fileSystem.ReadAllBytes(TargetPath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -227,10 +297,10 @@ public sealed class PreferenceStore
     private string AsidePath()
     {
         var stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var keptPath = $"{FilePath}.corrupt-{stamp}";
+        var keptPath = $"{TargetPath}.corrupt-{stamp}";
         for (var counter = 1; fileSystem.FileExists(keptPath); counter++)
         {
-            keptPath = $"{FilePath}.corrupt-{stamp}-{counter}";
+            keptPath = $"{TargetPath}.corrupt-{stamp}-{counter}";
         }
         return keptPath;
     }
@@ -240,7 +310,7 @@ public sealed class PreferenceStore
         var keptPath = AsidePath();
         try
         {
-            fileSystem.Move(FilePath, keptPath, overwrite: false);
+            fileSystem.Move(TargetPath, keptPath, overwrite: false);
         }
         catch (Exception e) when (IsFileError(e))
         {

@@ -12,8 +12,8 @@ public static class Preferences
     /// <summary>The integer under <paramref name="key"/>; false when there is none or the key holds another type.</summary>
     public static bool TryGetInt(string key, out int value) => Store.TryGetInt(key, out value);
 
-    /// <summary>Keeps a copy of the file beside it before a value it holds is replaced, and reports why.</summary>
-    public static void KeepCopyAside(string reason) => Store.KeepCopyAside(reason);
+    /// <summary>Keeps a copy of the file beside it before values it holds are replaced: the copy's path, or null.</summary>
+    public static string? KeepCopyAside() => Store.KeepCopyAside();
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 

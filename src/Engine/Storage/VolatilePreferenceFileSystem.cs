@@ -11,6 +11,8 @@ internal sealed class VolatilePreferenceFileSystem : IPreferenceFileSystem
 
     public bool FileExists(string path) => files.ContainsKey(path);
 
+    public string FinalTarget(string path) => path;
+
     public byte[] ReadAllBytes(string path) =>
         files.TryGetValue(path, out var content) ? content : throw new FileNotFoundException(path);
 

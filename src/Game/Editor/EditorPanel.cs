@@ -77,8 +77,12 @@ public static class EditorPanel
                 text.Append(CultureInfo.InvariantCulture, $"winnable, fewest swipes: {analysis.fewestSwipes}\n");
                 break;
         }
-        var figures = analysis.figures;
-        text.Append(CultureInfo.InvariantCulture, $"dead ends: {figures.deadEndShare * 100f:0.#}% of {figures.states} states");
+        if (analysis.figures is not { deadEndsDecided: true } figures)
+        {
+            text.Append("dead ends: not decided\n");
+            return;
+        }
+        text.Append(CultureInfo.InvariantCulture, $"dead ends: {figures.deadEndShare * 100:0.#}% of {figures.reachableStates} states");
         text.Append(figures.firstDeadEnd is int first
             ? string.Create(CultureInfo.InvariantCulture, $", first after {first} swipe{(first == 1 ? "" : "s")}\n")
             : ", none\n");

@@ -5,7 +5,7 @@ public partial class LevelEditor
     /// <summary>The board being played: a fresh level built from the draft, as the level tool would build it.</summary>
     public GardenTilemap? playBoard { get; private set; }
 
-    /// <summary>Slides made in the current play-test.</summary>
+    /// <summary>Slides made in the current play-test, less those taken back.</summary>
     public int playSwipes { get; private set; }
 
     /// <summary>True once the play-test's board is won.</summary>
@@ -48,10 +48,26 @@ public partial class LevelEditor
         ShowStatus(playHelp);
     }
 
+    /// <summary>The play keys of the game's own controls: R restarts the board, Z or Backspace takes back a slide.</summary>
     void UpdatePlayTest()
     {
         if (Input.GetKeyDown(Key.Escape))
+        {
             StopPlayTest();
+            return;
+        }
+        if (tool == null)
+            return;
+        if (Input.GetKeyDown(Key.R) && tool.RestartBoard())
+        {
+            playSwipes = 0;
+            ShowStatus(playHelp);
+        }
+        if ((Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.Backspace)) && tool.TakeBackSlide())
+        {
+            playSwipes--;
+            ShowStatus(playHelp);
+        }
     }
 
     /// <summary>Back to the editor: the played board goes, the edited one comes back exactly as it was.</summary>

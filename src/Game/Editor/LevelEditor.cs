@@ -34,7 +34,7 @@ public partial class LevelEditor : Behaviour
     public float solveBudgetSeconds = 2f;
 
     /// <summary>The status line while the board is played.</summary>
-    public string playHelp = "playing: swipe or use the arrow keys, Escape goes back to the editor";
+    public string playHelp = "playing: swipe or arrow keys, Z undo, R restart\nEscape goes back to the editor";
 
     /// <summary>Characters a status line holds before it is broken (the default font is not measured here).</summary>
     public int statusLineLength = 44;

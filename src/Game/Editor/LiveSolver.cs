@@ -69,18 +69,25 @@ public sealed class LiveSolver : IDisposable
         return true;
     }
 
-    /// <summary>The figures first: they walk every state within the best solution, so a board that fits the budget is then solved within the same limit.</summary>
+    /// <summary>
+    /// The level tool's figures first: that search is the one the budget can cancel, and it decides the board.
+    /// A winnable board is then solved for its swipes, a search no longer than the one just done.
+    /// </summary>
     public static BoardAnalysis Analyse(BoardGrid grid, int maxStates, CancellationToken cancel)
     {
-        var figures = DeadEndSurvey.Survey(grid, maxStates, cancel);
-        if (!figures.decided)
-            return BoardAnalysis.notDecided;
-        if (figures.firstDeadEnd == 0)
-            return new BoardAnalysis(BoardAnalysis.EVerdict.eUnwinnable, [], figures);
-        var solution = BoardSolver.Solve(grid, maxStates);
-        return solution.isSolved
-            ? new BoardAnalysis(BoardAnalysis.EVerdict.eWinnable, solution.swipes, figures)
-            : new BoardAnalysis(BoardAnalysis.EVerdict.eNotDecided, [], figures);
+        var figures = BoardSolver.Measure(grid, maxStates, cancel);
+        switch (figures.outcome)
+        {
+            case BoardSolution.EOutcome.eUnwinnable:
+                return new BoardAnalysis(BoardAnalysis.EVerdict.eUnwinnable, [], figures);
+            case BoardSolution.EOutcome.eSolved:
+                var solution = BoardSolver.Solve(grid, maxStates);
+                if (solution.isSolved)
+                    return new BoardAnalysis(BoardAnalysis.EVerdict.eWinnable, solution.swipes, figures);
+                return BoardAnalysis.notDecided;
+            default:
+                return BoardAnalysis.notDecided;
+        }
     }
 
     public void Dispose()

@@ -1,11 +1,13 @@
 using System;
 using System.Collections;
+using System.Diagnostics;
 using Engine;
 
 /// <summary>
 /// Plays the game like a finger would, to show it and to soak it: taps the play button, and for each
-/// board swipes the fewest slides <see cref="BoardSolver"/> finds, one at a time, then taps the
-/// next-level button once it shows. Everything goes through the host's touch input, so the gesture
+/// board asks <see cref="BoardSolver"/> (off the frame thread) for the fewest slides, plays the first and
+/// takes it back with the undo button, plays it again and taps restart, then swipes them all, one at a
+/// time, and taps the next-level button once it shows. Everything goes through the host's touch input, so the gesture
 /// layer, the UI routing and the tool see what a player's hand would give them. It stops after
 /// <see cref="levelsToWin"/> wins (0: never), or on the first thing that does not go as a win should,
 /// which it reports in <see cref="failure"/> and on the console.
@@ -20,6 +22,11 @@ public class Autoplayer : Behaviour
 
     /// <summary>A wait longer than any slide, intro or level change takes at 60 frames a second.</summary>
     const int maxWaitFrames = 3600;
+
+    /// <summary>Longer than the solver takes over the largest shipped board on a slow machine.</summary>
+    const double maxSolveSeconds = 120;
+
+    readonly SolveRunner runner = new();
 
     /// <summary>Wins after which the autoplayer stops; 0 plays on for as long as the game runs.</summary>
     public int levelsToWin;
@@ -120,17 +127,25 @@ public class Autoplayer : Behaviour
 
     IEnumerator Win(GardenTilemap board, GardenTool tool)
     {
-        var solution = BoardSolver.Solve(BoardGrid.FromTilemap(board));
-        if (!solution.isSolved)
-        {
-            Stop("the solver finds no win for " + board.name + " (" + solution.outcome + ")");
+        BoardSolution? solution = null;
+        yield return SolveOffTheFrameThread(board, found => solution = found);
+        if (isDone)
             yield break;
+        if (solution == null || !solution.isSolved)
+        {
+            Stop("the solver finds no win for " + board.name + " (" + (solution == null ? "no answer" : solution.outcome) + ")");
+            yield break;
+        }
+        if (solution.swipes.Count > 1)
+        {
+            yield return TakeBackTheFirstSwipe(board, tool, solution.swipes[0], controls => controls.undoButton, "undo");
+            yield return TakeBackTheFirstSwipe(board, tool, solution.swipes[0], controls => controls.restartButton, "restart");
+            if (isDone)
+                yield break;
         }
         foreach (var direction in solution.swipes)
         {
-            int before = slidesEnded;
-            yield return Swipe(direction);
-            yield return WaitFor(() => slidesEnded > before && tool.currentState != GardenTool.EPlayerState.eMoving, "the slide " + direction + " on " + board.name);
+            yield return Slide(board, tool, direction);
             if (isDone)
                 yield break;
         }
@@ -141,6 +156,58 @@ public class Autoplayer : Behaviour
         }
         levelsWon++;
         OnLevelWon?.Invoke(board, solution.swipes.Count);
+    }
+
+    /// <summary>The board's search runs on a <see cref="SolveRunner"/>; the frames go on while it runs, for a bounded wall-clock while.</summary>
+    IEnumerator SolveOffTheFrameThread(GardenTilemap board, Action<BoardSolution?> answer)
+    {
+        var grid = BoardGrid.FromTilemap(board);
+        runner.Request(board, () => BoardSolver.Solve(grid));
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            if (runner.TryTake(out var tag, out var found) && ReferenceEquals(tag, board))
+            {
+                answer(found);
+                yield break;
+            }
+            if (clock.Elapsed.TotalSeconds > maxSolveSeconds)
+            {
+                Stop("the solver took more than " + maxSolveSeconds + " s over " + board.name);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>
+    /// Plays the first swipe, then taps undo or restart as a finger would: the board must be back as it
+    /// was entered, the tool on its spawn cell and only that cell painted.
+    /// </summary>
+    IEnumerator TakeBackTheFirstSwipe(GardenTilemap board, GardenTool tool, GardenTool.EDirection first, Func<PlayControls, Button?> button, string what)
+    {
+        var controls = FindObjectOfType<PlayControls>();
+        var target = controls == null ? null : button(controls);
+        if (isDone || target == null)
+            yield break;
+        yield return Slide(board, tool, first);
+        if (isDone)
+            yield break;
+        // The controls show the buttons from the frame after the slide ends.
+        yield return WaitFor(() => target.IsInteractable(), "the " + what + " button on " + board.name);
+        if (isDone)
+            yield break;
+        int unpainted = board.objective;
+        yield return Tap(target);
+        if (tool.currentTilePosition != board.GetSpawnPoint() || board.objective <= unpainted)
+            Stop("the " + what + " button did not put " + board.name + " back at its start");
+    }
+
+    IEnumerator Slide(GardenTilemap board, GardenTool tool, GardenTool.EDirection direction)
+    {
+        int before = slidesEnded;
+        yield return Swipe(direction);
+        yield return WaitFor(() => slidesEnded > before && tool.currentState != GardenTool.EPlayerState.eMoving, "the slide " + direction + " on " + board.name);
     }
 
     /// <summary>A finger down in the middle of the screen, one frame's drag of <see cref="swipeTravel"/>, then lifted.</summary>

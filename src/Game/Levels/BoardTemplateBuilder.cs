@@ -13,9 +13,6 @@ public sealed class BoardTemplateBuilder
     public const string hedgeTilePath = "Tiles/Hedge";
     public const string stoneTilePath = "Tiles/Stone";
 
-    /// <summary>What a board's camera stands back by when its map does not say; grows with the longer side.</summary>
-    public static float DefaultCameraDistance(int width, int height) => 2.5f + 1.5f * System.Math.Max(width, height);
-
     readonly BaseTile freeTile, hedgeTile, stoneTile;
 
     BoardTemplateBuilder(BaseTile freeTile, BaseTile hedgeTile, BaseTile stoneTile)
@@ -34,25 +31,36 @@ public sealed class BoardTemplateBuilder
         return free != null && hedge != null && stone != null ? new BoardTemplateBuilder(free, hedge, stone) : null;
     }
 
-    /// <summary>The template of a valid map, named <paramref name="name"/>.</summary>
+    /// <summary>
+    /// The template of a valid map, named <paramref name="name"/>. The tiles are set on a plain tile grid of
+    /// the board's size first and then handed to the board, whose resize reads them in by their cell names:
+    /// the board rebuilds its splat map on every tile change, which would make a build grow with the square
+    /// of the board's cells.
+    /// </summary>
     public SceneObject Build(TextLevelMap map, string name)
     {
-        var root = SceneObject.NewTemplate(name);
-        var board = root.AddComponent<GardenTilemap>();
         var size = new Vec2i(map.width, map.height);
-        board.SetMapSize(size);
-        board.savedMapSize = size;
-        board.cameraDistance = map.cameraDistance ?? DefaultCameraDistance(map.width, map.height);
+        var layout = SceneObject.NewTemplate(name).AddComponent<BaseTilemap>();
+        layout.SetMapSize(size);
         for (int x = 0; x < map.width; x++)
         {
             for (int y = 0; y < map.height; y++)
             {
                 var tile = TileFor(map.CellAt(x, y));
                 if (tile != null)
-                    board.SetTile(tile, x, y);
+                    layout.SetTile(tile, x, y);
             }
         }
+
+        var root = SceneObject.NewTemplate(name);
+        var board = root.AddComponent<GardenTilemap>();
+        while (layout.transform.childCount > 0)
+            layout.transform.GetChild(0).SetParent(root.transform, false);
+        EngineObject.DestroyImmediate(layout.sceneObject);
+        board.SetMapSize(size);
+        board.savedMapSize = size;
         board.SetSpawnPoint(map.spawn.x, map.spawn.y);
+        board.cameraDistance = SafeFrame.CameraDistanceAtPlay(board, map.cameraDistance ?? 0f);
         StripEditingDressing(board);
         return root;
     }

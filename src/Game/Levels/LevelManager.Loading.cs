@@ -5,7 +5,8 @@ using Olvan;
 public partial class LevelManager
 {
     /// <summary>
-    /// A start level set in the scene wins over the saved progress; the first launch saves 0. A saved
+    /// A start level set in the scene, or chosen for the run, wins over the saved progress, which is
+    /// then written only at a win; the first launch saves 0. A saved
     /// value that is no level number (not an integer, negative, too large to show) is reported, the
     /// file is copied aside and play starts again from level 0.
     /// </summary>
@@ -13,11 +14,17 @@ public partial class LevelManager
     {
         if (currentLevelNumber != 0)
             return;
+        if (LevelStartChoice.Of(EngineHost.Current) is int chosen)
+        {
+            currentLevelNumber = chosen;
+            return;
+        }
         if (!Preferences.HasKey(levelNumberKey))
             Preferences.SetInt(levelNumberKey, 0);
         else if (UnusableSavedLevel() is string fault)
         {
-            Preferences.KeepCopyAside($"holds a \"{levelNumberKey}\" that {fault}, so play starts again from the first level");
+            string kept = Preferences.KeepCopyAside() is string path ? $"; the file was kept as '{path}'" : "";
+            DevConsole.Error($"The saved \"{levelNumberKey}\" {fault}: play starts again from the first level{kept}.", this);
             Preferences.SetInt(levelNumberKey, 0);
         }
         currentLevelNumber = Preferences.GetInt(levelNumberKey);
@@ -133,8 +140,7 @@ public partial class LevelManager
             Destroy(currentLevel.sceneObject);
         currentLevel = newLevel;
 
-        var size = newLevel.GetMapSize();
-        newLevel.transform.position = new Vec3(-size.x * 0.5f, 0f, -size.y * 0.5f);
+        newLevel.transform.position = BoardPosition(newLevel.GetMapSize());
         newLevel.UpdateMaterialPosition();
         if (startLevel)
         {

@@ -11,10 +11,8 @@ using Olvan;
 public partial class LevelManager : SingletonBehavior<LevelManager>
 {
     const string logTag = "LevelManager";
-    const string levelNumberKey = "LevelNumber";
-
-    // The UI shows the number plus one, which must still fit.
-    const int lastLevelNumber = int.MaxValue - 1;
+    public const string levelNumberKey = "LevelNumber";
+    const int lastLevelNumber = LevelStartChoice.lastLevelNumber;
     const string mapListPath = "MapList";
 
     /// <summary>Width over height of the portrait screen the framing was tuned for (9:16).</summary>
@@ -81,7 +79,7 @@ public partial class LevelManager : SingletonBehavior<LevelManager>
         LoadData();
         LoadMapList();
         GetPlayer();
-        screenFormatRatioToDefault = defaultScreenRatio / ((float)Screen.width / Screen.height);
+        ComputeScreenRatio();
         if (player != null)
         {
             LoadLevel(currentLevelNumber);

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-using Engine;
 
 /// <summary>
 /// Decides, whenever a slide has ended or been taken back, whether the board can still be won from
@@ -67,7 +65,7 @@ public sealed class StuckWatch
     void Ask(GardenTilemap board, int version, Vec2i cell)
     {
         var puzzle = GridOf(board);
-        var painted = PaintedCells(board);
+        var painted = board.GetPaintedCells();
         int budget = maxStates;
         runner.Request(new Position(board, version), () => BoardSolver.SolveFrom(puzzle, cell, painted, budget));
     }
@@ -82,20 +80,6 @@ public sealed class StuckWatch
         return grid;
     }
 
-    static List<Vec2i> PaintedCells(GardenTilemap board)
-    {
-        var size = board.GetMapSize();
-        var cells = new List<Vec2i>();
-        for (int x = 0; x < size.x; x++)
-        {
-            for (int y = 0; y < size.y; y++)
-            {
-                if (board.IsPainted(x, y))
-                    cells.Add(new Vec2i(x, y));
-            }
-        }
-        return cells;
-    }
 
     sealed record Position(GardenTilemap board, int version);
 }

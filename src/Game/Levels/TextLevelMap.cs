@@ -16,6 +16,9 @@ public sealed class TextLevelMap
 
     public const string headerEnd = "---";
 
+    /// <summary>The most cells a board has on a side; a larger map is refused before its cells are read.</summary>
+    public const int maxSide = 64;
+
     readonly ECell[,] cells;
 
     TextLevelMap(string file, ECell[,] cells, List<TextMapProblem> problems)
@@ -114,6 +117,12 @@ public sealed class TextLevelMap
         }
 
         int width = lines[first].Length, height = last - first + 1;
+        if (width > maxSide || height > maxSide)
+        {
+            problems.Add(new TextMapProblem(file, first + 1, 1,
+                $"the board is {width} x {height} cells; a board has at most {maxSide} x {maxSide}"));
+            return new TextLevelMap(file, new ECell[0, 0], problems);
+        }
         var map = new TextLevelMap(file, new ECell[width, height], problems);
         var header = map.ReadHeader(lines, headerEndIndex);
         map.ReadBoard(lines, first, last, header);

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Engine.Tests.Audio;
@@ -19,6 +21,28 @@ public static class WavBytes
         fmt.AddRange(BitConverter.GetBytes((ushort)bits));
         return Chunk("fmt ", [.. fmt]);
     }
+
+    /// <summary>A WAVE_FORMAT_EXTENSIBLE "fmt " chunk whose sub-format GUID starts with <paramref name="subFormat"/> (1 PCM, 3 float).</summary>
+    public static byte[] ExtensibleFmt(int subFormat, int channels, int rate, int bits, int validBits, byte guidByte15 = 0x71)
+    {
+        var fmt = new List<byte>(Fmt(0xFFFE, channels, rate, bits)[8..]);
+        fmt.AddRange(BitConverter.GetBytes((ushort)22));
+        fmt.AddRange(BitConverter.GetBytes((ushort)validBits));
+        fmt.AddRange(BitConverter.GetBytes(channels == 2 ? 3u : 4u));
+        fmt.AddRange(BitConverter.GetBytes((ushort)subFormat));
+        fmt.AddRange(new byte[] { 0x00, 0x00, 0x00, 0x00, 0x10, 0x00, 0x80, 0x00, 0x00, 0xAA, 0x00, 0x38, 0x9B, guidByte15 });
+        return Chunk("fmt ", [.. fmt]);
+    }
+
+    /// <summary>Little-endian samples of 3 bytes each.</summary>
+    public static byte[] Int24(params int[] samples) =>
+        [.. samples.SelectMany(sample => new[] { (byte)sample, (byte)(sample >> 8), (byte)(sample >> 16) })];
+
+    public static byte[] Int32(params int[] samples) => [.. samples.SelectMany(BitConverter.GetBytes)];
+
+    public static byte[] Float32(params float[] samples) => [.. samples.SelectMany(BitConverter.GetBytes)];
+
+    public static short[] As16Bit(ReadOnlyMemory<byte> pcm) => MemoryMarshal.Cast<byte, short>(pcm.Span).ToArray();
 
     /// <summary>A chunk with its id, size (as given, or the true one) and data, padded to an even length.</summary>
     public static byte[] Chunk(string id, byte[] data, uint? declaredSize = null)

@@ -27,6 +27,8 @@ internal sealed class InMemoryFileSystem : IPreferenceFileSystem
 
     public bool FileExists(string path) => files.ContainsKey(path);
 
+    public string FinalTarget(string path) => path;
+
     public byte[] ReadAllBytes(string path) =>
         files.TryGetValue(path, out var content) ? (byte[])content.Clone() : throw new FileNotFoundException("no such file", path);
 

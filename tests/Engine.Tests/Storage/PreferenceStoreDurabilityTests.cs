@@ -48,7 +48,8 @@ public sealed class PreferenceStoreDurabilityTests
 
         restarted.SetInt("LevelNumber", 5);
         Assert.Equal(5, Open().GetInt("LevelNumber"));
-        Assert.Equal([PrefsPath], files.Paths);
+        // The crashed write's temporary file may stay; nothing reads it.
+        Assert.All(files.Paths, path => Assert.True(path == PrefsPath || path == store.TemporaryPath, path));
     }
 
     [Fact]
@@ -64,7 +65,7 @@ public sealed class PreferenceStoreDurabilityTests
     }
 
     [Fact]
-    public void Writes_refused_by_a_read_only_folder_are_reported_per_write_and_never_thrown()
+    public void Writes_refused_by_a_read_only_folder_are_reported_once_and_never_thrown()
     {
         files.Put(PrefsPath, """{"LevelNumber":{"int":3}}""");
         var store = Open();
@@ -75,14 +76,13 @@ public sealed class PreferenceStoreDurabilityTests
         store.SetInt("LevelNumber", 5);
         store.Save();
 
-        Assert.Equal(4, errors.Count);
-        Assert.All(errors, message => Assert.Contains(PrefsPath, message));
+        Assert.Contains(PrefsPath, Assert.Single(errors));
         Assert.Equal(5, store.GetInt("LevelNumber"));
         Assert.Equal("""{"LevelNumber":{"int":3}}""", files.TextOf(PrefsPath));
 
         files.ReadOnly = false;
         store.Save();
-        Assert.Equal(4, errors.Count);
+        Assert.Single(errors);
         Assert.Equal(5, Open().GetInt("LevelNumber"));
     }
 

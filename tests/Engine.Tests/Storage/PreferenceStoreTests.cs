@@ -211,12 +211,13 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(7, afterCrash.GetInt("LevelNumber"));
         afterCrash.SetInt("LevelNumber", 8);
         Assert.Equal(8, Open().GetInt("LevelNumber"));
-        Assert.False(File.Exists(store.TemporaryPath));
+        // Each store writes through a temporary file of its own, so two games on one file never mix theirs.
+        Assert.NotEqual(store.TemporaryPath, afterCrash.TemporaryPath);
         Assert.Empty(errors);
     }
 
     [Fact]
-    public void A_failing_write_is_reported_each_time_keeps_the_values_and_Save_retries()
+    public void A_failing_write_is_reported_once_until_it_changes_keeps_the_values_and_Save_retries()
     {
         // A plain file where the folder should be makes every write fail, even for root.
         var blocker = folder.PathOf("blocker");
@@ -227,18 +228,23 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("a", 1);
         store.SetString("b", "two");
 
-        Assert.Equal(2, errors.Count);
-        Assert.All(errors, message => Assert.Contains($"'{path}'", message));
+        Assert.Contains($"'{path}'", Assert.Single(errors));
         Assert.Equal(1, store.GetInt("a"));
         Assert.Equal("two", store.GetString("b"));
 
         File.Delete(blocker);
         store.Save();
 
-        Assert.Equal(2, errors.Count);
+        Assert.Single(errors);
         var reopened = Open(path);
         Assert.Equal(1, reopened.GetInt("a"));
         Assert.Equal("two", reopened.GetString("b"));
+
+        // After a write that worked, the next failure is news again.
+        Directory.Delete(blocker, recursive: true);
+        File.WriteAllText(blocker, "");
+        store.SetInt("a", 2);
+        Assert.Equal(2, errors.Count);
     }
 
     private PreferenceStore Open(string? path = null) => new(path ?? PrefsPath, errors.Add);

@@ -17,8 +17,11 @@ namespace Game.Tests.Autoplay;
 /// </summary>
 public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
 {
-    /// <summary>More frames than the slowest level takes (intro, slides, the orbit until the button, the level change).</summary>
-    const int maxFramesPerLevel = 1500;
+    /// <summary>
+    /// The autoplayer bounds each of its own waits (in frames for the game, in wall-clock time for the solver's
+    /// thread, during which frames spin on), so the run ends by itself; this only stops a runaway.
+    /// </summary>
+    static readonly TimeSpan maxRun = TimeSpan.FromMinutes(10);
 
     readonly string preferencesFile = Path.Combine(Path.GetTempPath(), "garden-autoplay-" + Guid.NewGuid().ToString("N") + ".json");
 
@@ -38,16 +41,19 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
         autoplayer.OnLevelWon += (board, swipes) =>
         {
             won.Add(board.name);
+            host.engine.Preferences.Flush();
             savedLevelNumbers.Add(SavedLevelNumber());
             var count = resources.Take();
             counts.Add(count);
             output.WriteLine($"level {won.Count} {board.name}: {swipes} swipes, {count.sceneObjects} scene objects + {count.boardObjects} of the board, {count.textures} textures, frame {Time.frameCount}");
         };
 
-        bool done = host.RunUntil(() => autoplayer.isDone, expected.Count * maxFramesPerLevel);
+        while (!autoplayer.isDone && clock.Elapsed < maxRun)
+            host.Step();
+        bool done = autoplayer.isDone;
         output.WriteLine($"{won.Count} levels in {Time.frameCount} frames, {clock.Elapsed.TotalSeconds:0.0} s");
 
-        Assert.True(done, "the autoplayer stopped within " + expected.Count * maxFramesPerLevel + " frames; it won " + won.Count);
+        Assert.True(done, "the autoplayer stopped within " + maxRun + "; it won " + won.Count);
         Assert.Null(autoplayer.failure);
         Assert.Equal(expected, won);
         Assert.Equal(Enumerable.Range(1, expected.Count), savedLevelNumbers);

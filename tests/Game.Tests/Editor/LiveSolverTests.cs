@@ -22,16 +22,16 @@ public class LiveSolverTests
     }
 
     [Theory]
-    // One slide paints the row; no state is lost.
-    [InlineData(new[] { "S..." }, BoardAnalysis.EVerdict.eWinnable, 1, 0, null)]
-    // Right and back first, then up and down: going up or down first never stops on the spawn again, so
-    // those two of the seven states within four swipes are dead ends, the first one swipe away.
-    [InlineData(new[] { ". ", "S.", ". " }, BoardAnalysis.EVerdict.eWinnable, 4, 2, 1)]
+    // One slide paints the row: one state before the win, no dead end.
+    [InlineData(new[] { "S..." }, BoardAnalysis.EVerdict.eWinnable, 1, 1, 0, null)]
+    // Right and back, then up and down. Going up or down first never stops on the spawn again: those two of
+    // the seven states short of a win are dead ends, one swipe from the start, and play through them stops.
+    [InlineData(new[] { ". ", "S.", ". " }, BoardAnalysis.EVerdict.eWinnable, 4, 7, 2, 1)]
     // The tool slides past the cell below the top one and never stops there: the start is already a dead end.
-    [InlineData(new[] { " . ", "S..", }, BoardAnalysis.EVerdict.eUnwinnable, null, 1, 0)]
+    [InlineData(new[] { " . ", "S.." }, BoardAnalysis.EVerdict.eUnwinnable, null, 1, 1, 0)]
     // Only the spawn is free: no swipe moves, so the board is never won.
-    [InlineData(new[] { "#S#" }, BoardAnalysis.EVerdict.eUnwinnable, null, 1, 0)]
-    public void The_answers_on_small_boards(string[] rows, BoardAnalysis.EVerdict verdict, int? fewest, int deadEnds, int? firstDeadEnd)
+    [InlineData(new[] { "#S#" }, BoardAnalysis.EVerdict.eUnwinnable, null, 1, 1, 0)]
+    public void The_answers_on_small_boards(string[] rows, BoardAnalysis.EVerdict verdict, int? fewest, int states, int deadEnds, int? firstDeadEnd)
     {
         using var solver = new LiveSolver(TimeSpan.FromSeconds(20));
         solver.Request(Grid(rows));
@@ -39,8 +39,8 @@ public class LiveSolverTests
 
         Assert.Equal(verdict, answer.verdict);
         Assert.Equal(fewest, answer.fewestSwipes);
-        Assert.Equal((deadEnds, firstDeadEnd), (answer.figures.deadEnds, answer.figures.firstDeadEnd));
-        if (fewest is int swipes)
+        Assert.Equal((states, deadEnds, firstDeadEnd), (answer.figures!.reachableStates, answer.figures.deadEndStates, answer.figures.firstDeadEnd));
+        if (fewest is not null)
             Assert.Equal(BoardSolver.Solve(Grid(rows)).swipes, answer.solution);
         Assert.False(solver.isSolving);
     }

@@ -45,6 +45,7 @@ public class LevelManagerProgressTests
         Assert.Contains($"'{kept}'", error);
         Assert.Equal(file, System.IO.File.ReadAllText(kept));
         Assert.Equal((0, 0), (Preferences.GetInt("LevelNumber", -1), Preferences.GetInt("Sounds", -1)));
+        Preferences.Save();
         Assert.Contains("\"LevelNumber\": {\n    \"int\": 0", System.IO.File.ReadAllText(rig.play.preferencesPath!));
     }
 

@@ -7,8 +7,8 @@ namespace Game.Tests.WholeGame;
 
 /// <summary>
 /// The shipped game played through its real main scene, by touches only: the start screen, the
-/// play button and its intro, the first board won with swipes, the level change, the sound switch,
-/// and a restart that resumes where the player stopped.
+/// play button and its intro, the first board won with swipes, the level change, a slide taken back
+/// by undo and by restart, the sound switch, and a relaunch that resumes where the player stopped.
 /// </summary>
 public sealed class WholeGameTests : IDisposable
 {
@@ -31,6 +31,7 @@ public sealed class WholeGameTests : IDisposable
             SwipesComputedFromTheBoardWinIt(game);
             TheCameraCirclesTheBoardUntilTheNextLevelButtonShowsAfterItsRealTimeDelay(game, firstBoard);
             TheNextLevelButtonLeadsToAPlayableLevelOne(game, firstBoard);
+            UndoAndRestartPutLevelOneBackAtItsStart(game);
             TheSoundButtonTurnsSoundOff(game);
             game.AssertNothingReported();
         }
@@ -178,6 +179,29 @@ public sealed class WholeGameTests : IDisposable
         game.Swipe(WinningSwipes(secondBoard)[0]);
         Assert.NotEqual(secondBoard.GetSpawnPoint(), game.tool.currentTilePosition);
         Assert.True(Vec3.Distance(spawnPosition, game.tool.transform.position) >= 1f, "a swipe slides the tool on level 1");
+    }
+
+    /// <summary>The level-one slide taken back with Z, played again and undone by restart's button, then by the R key.</summary>
+    static void UndoAndRestartPutLevelOneBackAtItsStart(GameSession game)
+    {
+        var board = game.board;
+        var spawn = board.GetSpawnPoint();
+        var first = WinningSwipes(board)[0];
+        Assert.NotEqual(spawn, game.tool.currentTilePosition);
+
+        game.PressKeys(Key.Z);
+        Assert.Equal(spawn, game.tool.currentTilePosition);
+        int atStart = board.objective;
+
+        game.Swipe(first);
+        game.host.Step();
+        game.Click("Canvas/RestartButton");
+        Assert.Equal((spawn, atStart), (game.tool.currentTilePosition, board.objective));
+
+        game.Swipe(first);
+        game.PressKeys(Key.R);
+        Assert.Equal((spawn, atStart), (game.tool.currentTilePosition, board.objective));
+        Assert.False(board.IsFinished(), "level one is still to be won");
     }
 
     static void TheSoundButtonTurnsSoundOff(GameSession game)
