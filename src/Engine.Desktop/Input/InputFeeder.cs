@@ -68,29 +68,18 @@ public sealed class InputFeeder(InputState input) : IDisposable
     /// </summary>
     public void FeedFromWindow(RectI strip)
     {
-<<<<<<< HEAD
+        var origin = new System.Numerics.Vector2(strip.x, 0f);
         windowPoints.Clear();
         int touchCount = Raylib.GetTouchPointCount();
         for (int i = 0; i < touchCount; i++)
-            windowPoints.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+            windowPoints.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var sample = new PointerSample(windowPoints, down, Raylib.GetMousePosition(), TappedBetweenFrames(down));
-        FeedPointer(sample, Raylib.GetScreenHeight());
+        var sample = new PointerSample(windowPoints, down, Raylib.GetMousePosition() - origin, TappedBetweenFrames(down));
+        FeedPointer(sample, strip.height);
         pressedKeys.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             pressedKeys.Add((KeyboardKey)key);
         FeedKeys(pressedKeys, keyIsDown);
-=======
-        var origin = new System.Numerics.Vector2(strip.x, 0f);
-        var points = new List<Contact>();
-        int touchCount = Raylib.GetTouchPointCount();
-        for (int i = 0; i < touchCount; i++)
-            points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var sample = new PointerSample(points, down, Raylib.GetMousePosition() - origin, TappedBetweenFrames(down));
-        FeedPointer(sample, strip.height);
-        FeedKeys(PressedKeys(), key => Raylib.IsKeyDown(key));
->>>>>>> main
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Engine;
 
 /// <summary>
 /// Decides, whenever a slide has ended or been taken back, whether the board can still be won from
