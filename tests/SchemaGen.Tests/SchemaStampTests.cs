@@ -20,6 +20,11 @@ public sealed class SchemaStampTests
             "{\n  \"name\": \"x\", \"$schema\": \"s.json\" // kept\n}"
         },
         { "an empty object gets no trailing comma", "{}", "{\n  \"$schema\": \"s.json\"\n}" },
+        {
+            "a one-line file gets the key on a line of its own",
+            "{\"type\": \"Olvan.BaseTile\", \"fields\": {}}\n",
+            "{\n  \"$schema\": \"s.json\",\n  \"type\": \"Olvan.BaseTile\", \"fields\": {}}\n"
+        },
     };
 
     [Theory]

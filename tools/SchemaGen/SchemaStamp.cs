@@ -51,11 +51,14 @@ public static class SchemaStamp
         }
         if (openBrace < 0)
             throw new FormatException("the file's top level is not an object");
-        // Placed first; the top-level members of these files are indented by two spaces.
-        string member = $"\n  \"{SchemaReference.Key}\": {value}{(hasMembers ? "," : "\n")}";
+        // Placed first, on a line of its own; the top-level members of these files are indented by two spaces.
         string before = Encoding.UTF8.GetString(bytes, 0, openBrace + 1);
         string after = Encoding.UTF8.GetString(bytes, openBrace + 1, bytes.Length - openBrace - 1);
-        return before + member + after;
+        string member = $"\n  \"{SchemaReference.Key}\": {value}";
+        if (!hasMembers)
+            return before + member + "\n" + after.TrimStart(' ');
+        bool nextOnItsOwnLine = after.TrimStart(' ', '\t').StartsWith('\n') || after.TrimStart(' ', '\t').StartsWith("\r\n", StringComparison.Ordinal);
+        return before + member + "," + (nextOnItsOwnLine ? after : "\n  " + after.TrimStart(' ', '\t'));
     }
 
     /// <summary>Stamps one file on disk; true when it changed.</summary>
