@@ -30,14 +30,14 @@ public sealed class GameFrames : IDisposable
     public FrameStats orbit { get; } = new();
     public FrameStats levelChange { get; } = new();
 
-    /// <summary>The main scene for a player who has reached <paramref name="levelIndex"/> (zero-based).</summary>
-    public static GameFrames Open(string assets, int levelIndex, int width, int height)
+    /// <summary>The main scene for a player who has reached <paramref name="levelIndex"/> (zero-based); <paramref name="multisampling"/> off measures its cost.</summary>
+    public static GameFrames Open(string assets, int levelIndex, int width, int height, bool multisampling = true)
     {
         _ = typeof(LevelManager).Assembly;
         string folder = Path.Combine(Path.GetTempPath(), "garden-slide-frame-bench", Guid.NewGuid().ToString("N"));
         string preferences = Path.Combine(folder, "preferences.json");
         new PreferenceStore(preferences, message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelIndex);
-        var options = new DesktopOptions(width, height, hiddenWindow: true, uncappedFrameRate: true);
+        var options = new DesktopOptions(width, height, hiddenWindow: true, uncappedFrameRate: true, multisampling: multisampling);
         var host = DesktopHost.Open(assets, preferences, options, out string? problem, new MemorySink())
             ?? throw new InvalidOperationException(problem);
         host.LoadScene("Main");

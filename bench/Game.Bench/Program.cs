@@ -1,5 +1,6 @@
 using System;
 using System.Globalization;
+using System.Linq;
 using Engine;
 using Engine.Desktop;
 
@@ -9,7 +10,7 @@ namespace Game.Bench;
 /// The real game against a bare raylib program in one run, in a 540 × 960 window with the frame rate uncapped:
 /// frame times on the largest board (start screen, play, slides, the orbit after the win, the level change),
 /// then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
-/// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS]
+/// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling]
 /// </summary>
 public static class Program
 {
@@ -30,6 +31,8 @@ public static class Program
             var size = args[1].Split('x');
             return StartUp.RunBareWindow(int.Parse(size[0], inv), int.Parse(size[1], inv));
         }
+        bool multisampling = !args.Contains("--no-multisampling");
+        args = [.. args.Where(arg => arg != "--no-multisampling")];
         int frames = args.Length > 0 ? int.Parse(args[0], inv) : 600;
         int startUpRuns = args.Length > 1 ? int.Parse(args[1], inv) : 5;
         string? problem = DisplayProbe.FindProblem();
@@ -42,7 +45,7 @@ public static class Program
 
         // The bare program runs before and after the game, so a machine that gets busier in between shows.
         double bareBefore = MeasureBare(frames);
-        using var game = GameFrames.Open(assets, LargestLevelIndex, Width, Height);
+        using var game = GameFrames.Open(assets, LargestLevelIndex, Width, Height, multisampling);
         string board = game.boardName;
         game.Run(frames);
         game.Dispose();

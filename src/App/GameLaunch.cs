@@ -4,7 +4,7 @@ using Engine;
 
 namespace App;
 
-/// <summary>What both loops do before the first frame: the progress options, the scene, the editor, the autoplayer.</summary>
+/// <summary>What both loops do before the first frame: the progress options, the scene, the editor, the autoplayer, hot reload.</summary>
 public static class GameLaunch
 {
     public enum Outcome
@@ -38,6 +38,8 @@ public static class GameLaunch
         if (!EditorLaunch.OpenIfAsked(options, engine.Assets.assetsRoot))
             return Outcome.Failed;
         autoplayer = AutoplayLaunch.AttachIfAsked(options);
+        if (options.watch)
+            ContentReloader.Attach(LevelMapFile.MapsFolder(engine.Assets.assetsRoot));
         return Outcome.Started;
     }
 

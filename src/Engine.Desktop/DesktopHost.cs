@@ -29,7 +29,7 @@ public sealed class DesktopHost : IDisposable
         engine = new EngineHost(new EngineOptions(assetsRoot, preferencesPath, realClock: null, headless: false, consoleToStandardError: console is null));
         if (console is not null)
             engine.Console.AddSink(console);
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ResizeScreen();
         engine.Screen.dpi = 96f * Raylib.GetWindowScaleDPI().X;
         scene.instancing = options.instancing;
         scene.Load();
@@ -115,9 +115,9 @@ public sealed class DesktopHost : IDisposable
     void RunStep()
     {
         engine.MakeCurrent();
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ResizeScreen();
         ApplyFrameRate();
-        input.FeedFromWindow();
+        input.FeedFromWindow(ViewportStrip.Current);
         float delta = frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate);
         frameClock.Restart();
         engine.RunFrame(delta);
@@ -159,7 +159,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (capturing)
                 capture.Begin(width, height);
-            DrawContent(height);
+            DrawContent(width, height);
             if (capturing && !capture.End(options.screenshotPath!))
                 screenshotFailed = true;
         }
@@ -169,7 +169,22 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    void DrawContent(int height)
+    /// <summary>The game's screen is the window's portrait strip, so wide windows frame and lay out as a portrait one.</summary>
+    void ResizeScreen()
+    {
+        var strip = ViewportStrip.Current;
+        engine.Screen.Resize(strip.width, strip.height);
+    }
+
+    void DrawContent(int windowWidth, int windowHeight)
+    {
+        var strip = ViewportStrip.Current;
+        ViewportStrip.Begin(strip, windowWidth, windowHeight);
+        DrawGame(strip.height);
+        ViewportStrip.End(strip, windowWidth, windowHeight);
+    }
+
+    void DrawGame(int height)
     {
         var camera = Camera.main;
         var background = camera != null ? camera.backgroundColor : Rgba.black;

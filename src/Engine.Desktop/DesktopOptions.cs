@@ -2,8 +2,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// How the window runs: its first size and title, whether debug lines are drawn, and for scripted runs a
-/// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off and
-/// <see cref="uncappedFrameRate"/> on are for measuring frame times only.
+/// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off,
+/// <see cref="multisampling"/> off and <see cref="uncappedFrameRate"/> on are for measuring frame times only.
 /// </summary>
 public sealed record DesktopOptions(
     int width = 540,
@@ -14,7 +14,8 @@ public sealed record DesktopOptions(
     string? screenshotPath = null,
     bool instancing = true,
     bool hiddenWindow = false,
-    bool uncappedFrameRate = false)
+    bool uncappedFrameRate = false,
+    bool multisampling = true)
 {
     public const string DefaultTitle = "Garden Slide";
 

@@ -20,6 +20,9 @@ internal static class GameWindow
         var flags = ConfigFlags.ResizableWindow;
         if (options.hiddenWindow)
             flags |= ConfigFlags.HiddenWindow;
+        // 4x multisampling smooths the board's and the tool's edges.
+        if (options.multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
 
         problem = null;
         for (int attempt = 0; attempt < Attempts; attempt++)

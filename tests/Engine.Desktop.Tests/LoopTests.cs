@@ -34,18 +34,18 @@ public sealed class LoopTests
     }
 
     [SkippableFact]
-    public void The_screen_follows_the_window_size()
+    public void The_screen_follows_the_window_size_and_a_wide_window_gives_its_portrait_strip()
     {
         using var assets = new TestAssets();
-        using var host = Windows.Open(assets, new DesktopOptions(width: 300, height: 500, hiddenWindow: true));
+        using var host = Windows.Open(assets, new DesktopOptions(width: 270, height: 500, hiddenWindow: true));
         host.Step();
-        Assert.Equal((300, 500), (Screen.width, Screen.height));
+        Assert.Equal((270, 500), (Screen.width, Screen.height));
 
-        Raylib_cs.Raylib.SetWindowSize(400, 700);
-        for (int i = 0; i < 120 && Screen.height != 700; i++)
+        Raylib_cs.Raylib.SetWindowSize(800, 640);
+        for (int i = 0; i < 120 && Screen.height != 640; i++)
             host.Step();
 
-        Assert.Equal((400, 700), (Screen.width, Screen.height));
+        Assert.Equal((360, 640), (Screen.width, Screen.height));
     }
 
     [SkippableFact]

@@ -5,21 +5,28 @@ namespace ArtGen;
 
 /// <summary>
 /// A transparent picture that shapes are painted onto, each edge smoothed by sampling every pixel
-/// on a 4 × 4 grid; it becomes a <see cref="Texture2D"/> for the engine's PNG encoder.
+/// on a 4 × 4 grid; it becomes a <see cref="Texture2D"/> for the engine's PNG encoder. Shapes are drawn in
+/// design units; each unit is <see cref="pixelsPerUnit"/> pixels (two for the UI, so it stays sharp on a
+/// 1080 × 1920 screen; one where a picture has exact pixel sizes, like the program's icon).
 /// </summary>
 sealed class Canvas
 {
     const int samplesPerAxis = 4;
+    public const int uiPixelsPerUnit = 2;
 
     readonly Rgba[] pixels;
+    readonly int pixelsPerUnit;
 
-    public Canvas(int width, int height)
+    /// <summary>A canvas <paramref name="designWidth"/> × <paramref name="designHeight"/> design units in size.</summary>
+    public Canvas(int designWidth, int designHeight, int pixelsPerUnit = uiPixelsPerUnit)
     {
-        this.width = width;
-        this.height = height;
+        this.pixelsPerUnit = pixelsPerUnit;
+        width = designWidth * pixelsPerUnit;
+        height = designHeight * pixelsPerUnit;
         pixels = new Rgba[width * height];
     }
 
+    /// <summary>Size in pixels.</summary>
     public int width { get; }
 
     public int height { get; }
@@ -46,14 +53,14 @@ sealed class Canvas
         return texture;
     }
 
-    static float Coverage(Shape shape, int px, int py)
+    float Coverage(Shape shape, int px, int py)
     {
         int inside = 0;
         for (int sy = 0; sy < samplesPerAxis; sy++)
         {
             for (int sx = 0; sx < samplesPerAxis; sx++)
             {
-                if (shape(px + (sx + 0.5f) / samplesPerAxis, py + (sy + 0.5f) / samplesPerAxis))
+                if (shape((px + (sx + 0.5f) / samplesPerAxis) / pixelsPerUnit, (py + (sy + 0.5f) / samplesPerAxis) / pixelsPerUnit))
                     inside++;
             }
         }

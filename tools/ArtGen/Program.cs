@@ -5,7 +5,8 @@ namespace ArtGen;
 
 /// <summary>
 /// Writes the UI textures as PNG files under assets/Resources/UI of the repository (or of the
-/// folder given as the first argument). Running it again gives the same files.
+/// folder given as the first argument), and the program's icon under assets/Icons. Running it
+/// again gives the same files.
 /// </summary>
 static class Program
 {
@@ -30,6 +31,11 @@ static class Program
         Write(folder, "RestartButton", PlayControlIcons.Restart());
         Write(folder, "UndoButton", PlayControlIcons.Undo());
         Write(folder, "Title", TitleArt.Title());
+
+        string icons = Path.Combine(root, "assets", "Icons");
+        Directory.CreateDirectory(icons);
+        foreach (int size in AppIcon.sizes)
+            Write(icons, $"GardenSlide-{size}", AppIcon.Draw(size));
         return 0;
     }
 

@@ -31,16 +31,16 @@ public static class BoardTextures
         return texture;
     }
 
-    /// <summary>Clusters of leaves: smooth blobs of greens with dark gaps between them.</summary>
+    /// <summary>Clusters of leaves: smooth blobs of deep, bluish greens with dark gaps, well darker than any grass.</summary>
     public static Texture2D HedgeLeaves()
     {
         const int size = 64;
         var blobs = new TileableNoise(size, 8, seed: 77);
         var detail = new TileableNoise(size, 16, seed: 78);
         var texture = new Texture2D(size, size) { name = "HedgeLeaves" };
-        var gap = new Rgba(0.05f, 0.16f, 0.05f);
-        var leaf = new Rgba(0.20f, 0.48f, 0.16f);
-        var lit = new Rgba(0.38f, 0.66f, 0.24f);
+        var gap = new Rgba(0.02f, 0.08f, 0.04f);
+        var leaf = new Rgba(0.07f, 0.25f, 0.12f);
+        var lit = new Rgba(0.15f, 0.38f, 0.17f);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
@@ -53,7 +53,7 @@ public static class BoardTextures
         return texture;
     }
 
-    /// <summary>A grey stone with soft mottling and fine speckles.</summary>
+    /// <summary>A dark grey stone with soft mottling and fine speckles, darker than mown grass in greyscale.</summary>
     public static Texture2D StoneGrain()
     {
         const int size = 64;
@@ -64,7 +64,7 @@ public static class BoardTextures
         {
             for (int x = 0; x < size; x++)
             {
-                float shade = 0.45f + 0.25f * mottle.At(x, y) + 0.08f * (random.NextFloat() - 0.5f);
+                float shade = 0.3f + 0.2f * mottle.At(x, y) + 0.08f * (random.NextFloat() - 0.5f);
                 texture.SetPixel(x, y, new Rgba(shade, shade * 0.98f, shade * 0.93f));
             }
         }

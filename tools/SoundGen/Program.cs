@@ -20,6 +20,9 @@ static class Program
         string audio = Path.Combine(root, "assets", "Resources", "Audio");
         Write(Path.Combine(audio, "Sfx"), "Slide", Effects.Slide());
         Write(Path.Combine(audio, "Sfx"), "Bump", Effects.Bump());
+        Write(Path.Combine(audio, "Sfx"), "MowerLoop", Feedback.MowerLoop());
+        Write(Path.Combine(audio, "Sfx"), "Tick", Feedback.Tick());
+        Write(Path.Combine(audio, "Sfx"), "Click", Feedback.Click());
         Write(Path.Combine(audio, "Jingles"), "Win_01", Jingles.Major());
         Write(Path.Combine(audio, "Jingles"), "Win_02", Jingles.Rising());
         Write(Path.Combine(audio, "Jingles"), "Win_03", Jingles.Sparkle());

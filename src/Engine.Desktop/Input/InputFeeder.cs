@@ -48,16 +48,20 @@ public sealed class InputFeeder(InputState input) : IDisposable
         });
     }
 
-    /// <summary>Reads raylib's pointer and keys (after the previous frame's events were polled) and feeds them.</summary>
-    public void FeedFromWindow()
+    /// <summary>
+    /// Reads raylib's pointer and keys (after the previous frame's events were polled) and feeds them, the pointer
+    /// measured from the game's <paramref name="strip"/> of the window.
+    /// </summary>
+    public void FeedFromWindow(RectI strip)
     {
+        var origin = new System.Numerics.Vector2(strip.x, 0f);
         var points = new List<Contact>();
         int touchCount = Raylib.GetTouchPointCount();
         for (int i = 0; i < touchCount; i++)
-            points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
+            points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var sample = new PointerSample(points, down, Raylib.GetMousePosition(), TappedBetweenFrames(down));
-        FeedPointer(sample, Raylib.GetScreenHeight());
+        var sample = new PointerSample(points, down, Raylib.GetMousePosition() - origin, TappedBetweenFrames(down));
+        FeedPointer(sample, strip.height);
         FeedKeys(PressedKeys(), key => Raylib.IsKeyDown(key));
     }
 

@@ -49,7 +49,11 @@ internal sealed class GpuTextures : IDisposable
         }
         if (entry.version != texture.version)
         {
-            Raylib.SetTextureFilter(entry.texture, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            var gpu = entry.texture;
+            if (texture.filterMode == FilterMode.Trilinear)
+                Raylib.GenTextureMipmaps(ref gpu);
+            entry = entry with { texture = gpu };
+            Raylib.SetTextureFilter(gpu, ToRaylib(texture.filterMode));
             Raylib.SetTextureWrap(entry.texture, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
             entry = entry with { version = texture.version };
         }
@@ -96,6 +100,13 @@ internal sealed class GpuTextures : IDisposable
         Raylib.UpdateTextureRec(gpu, new Rectangle(rect.x, rect.y, rect.width, rect.height), colors);
         uploadedPixels += block.Length;
     }
+
+    static TextureFilter ToRaylib(FilterMode mode) => mode switch
+    {
+        FilterMode.Point => TextureFilter.Point,
+        FilterMode.Trilinear => TextureFilter.Trilinear,
+        _ => TextureFilter.Bilinear,
+    };
 
     readonly record struct Entry(RlTexture texture, int version);
 }

@@ -18,6 +18,7 @@ internal sealed class ShaderPrograms : IDisposable
     public const string DefaultShaderName = "Standard";
 
     readonly Dictionary<Engine.Shader, ShaderProgram> programs = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Engine.Shader, int> compiledVersions = new(ReferenceEqualityComparer.Instance);
     ShaderProgram? fallbackProgram;
 
     public ShaderProgram fallback => fallbackProgram ?? throw new InvalidOperationException("The shaders are used before the window opened.");
@@ -52,12 +53,42 @@ internal sealed class ShaderPrograms : IDisposable
         if (shader == null)
             return fallback;
         if (!programs.TryGetValue(shader, out var program))
+        {
             programs[shader] = program = Compile(shader);
+            compiledVersions[shader] = shader.version;
+        }
+        else if (compiledVersions[shader] != shader.version)
+        {
+            compiledVersions[shader] = shader.version;
+            program = Recompile(shader, program);
+        }
         return program;
+    }
+
+    /// <summary>
+    /// A shader whose files changed while the game runs: the new program replaces the old one when it compiles;
+    /// when it does not, the old one stays in use and the compiler's words are reported.
+    /// </summary>
+    ShaderProgram Recompile(Engine.Shader shader, ShaderProgram current)
+    {
+        if (!TryRead(shader.vertexShaderFile, out string? vertexCode) || !TryRead(shader.fragmentShaderFile, out string? fragmentCode))
+            return current;
+        var compiled = default(Raylib_cs.Shader);
+        var log = RaylibLog.Capture(() => compiled = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode));
+        if (!Raylib.IsShaderValid(compiled))
+        {
+            DevConsole.Error($"{FaultyFiles(log, shader.vertexShaderFile, shader.fragmentShaderFile)}: the changed shader '{shader.name}' does not compile ({CompilerWords(log)}); the last one that did stays in use.", shader);
+            return current;
+        }
+        if (!ReferenceEquals(current, fallbackProgram))
+            Raylib.UnloadShader(current.shader);
+        DevConsole.Log($"Reloaded the shader '{shader.name}'.");
+        return programs[shader] = new ShaderProgram(compiled, shader.name);
     }
 
     public void Release(Engine.Shader shader)
     {
+        compiledVersions.Remove(shader);
         if (programs.Remove(shader, out var program) && !ReferenceEquals(program, fallbackProgram))
             Raylib.UnloadShader(program.shader);
     }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
+using RlFont = Raylib_cs.Font;
 
 namespace Engine.Desktop;
 
@@ -97,12 +98,27 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
         float lineStep = size * LineHeight;
         float blockHeight = size + lineStep * (lines.Length - 1);
         float blockTop = area.yMax - (area.height - blockHeight) * (1f - align.y);
+        var scale = rectTransform.GetScreenScale();
         for (int i = 0; i < lines.Length; i++)
         {
             float width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
-            float x = area.x + (area.width - width) * align.x;
-            float top = screenHeight - blockTop + i * lineStep;
-            Raylib.DrawTextEx(font, lines[i], new Vector2(x, top), size, spacing, color);
+            var at = new Vector2(area.x + (area.width - width) * align.x, screenHeight - blockTop + i * lineStep);
+            if (text.shadowColor.a > 0f)
+                Raylib.DrawTextEx(font, lines[i], at + new Vector2(text.shadowOffset.x * scale.x, -text.shadowOffset.y * scale.y), size, spacing, Colors.ToRaylib(text.shadowColor));
+            if (text.outlineColor.a > 0f && text.outlineWidth > 0f)
+                DrawOutline(font, lines[i], at, size, spacing, text.outlineWidth * scale.y, Colors.ToRaylib(text.outlineColor));
+            Raylib.DrawTextEx(font, lines[i], at, size, spacing, color);
+        }
+    }
+
+    /// <summary>The line drawn at sixteen points round a circle of the outline's width: a rim round each glyph.</summary>
+    static void DrawOutline(RlFont font, string line, Vector2 at, float size, float spacing, float width, Color color)
+    {
+        const int Points = 16;
+        for (int k = 0; k < Points; k++)
+        {
+            float angle = k * MathF.Tau / Points;
+            Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, spacing, color);
         }
     }
 }

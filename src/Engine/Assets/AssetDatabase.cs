@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using System.Runtime.CompilerServices;
 
 namespace Engine;
@@ -120,6 +121,66 @@ public sealed class AssetDatabase
             }
         }
         return Select(found, type, resourcePath, out problem);
+    }
+
+    /// <summary>
+    /// Takes in a file under Resources that changed on disk, for every asset or template loaded from it:
+    /// a texture gets the new pixels (same size only), a data asset the new field values, in the objects
+    /// already in use; a template is read afresh and the pair (old, new) returned so its users can swap.
+    /// Faults are reported and leave what was loaded as it was. Files nothing was loaded from are ignored.
+    /// </summary>
+    public List<(EngineObject old, EngineObject fresh)> Reload(string file)
+    {
+        var reloaded = new List<(EngineObject old, EngineObject fresh)>();
+        string full = Path.GetFullPath(file);
+        foreach (var ((resourcePath, kind), old) in cache.ToList())
+        {
+            if (old == null || !IsFileOf(full, resourcePath, kind))
+                continue;
+            failures.RemoveWhere(failure => failure.path == resourcePath);
+            var fresh = ReloadOne(full, resourcePath, kind, old);
+            if (fresh != null)
+                reloaded.Add((old, fresh));
+        }
+        return reloaded;
+    }
+
+    bool IsFileOf(string file, string resourcePath, Type kind)
+    {
+        string extension = loaders.TryGetValue(kind, out var loader) ? Path.GetExtension(file) : DataExtension;
+        if (loader is not null && extension != loader.extension && Array.IndexOf(loader.alternatives, extension) < 0)
+            return false;
+        return ResourcePaths.RelativePathOf(resourcesRoot, file, extension) == resourcePath;
+    }
+
+    EngineObject? ReloadOne(string file, string resourcePath, Type kind, EngineObject old)
+    {
+        if (kind == typeof(SceneObject))
+        {
+            cache.Remove((resourcePath, kind));
+            var fresh = Read(kind, null, typeof(SceneObject), file, resourcePath);
+            if (fresh == null)
+                cache[(resourcePath, kind)] = old;
+            return fresh;
+        }
+        if (old is Texture2D texture)
+        {
+            var decoded = Texture2D.DecodePng(File.ReadAllBytes(file), out string? problem);
+            if (decoded == null || decoded.width != texture.width || decoded.height != texture.height)
+            {
+                DevConsole.Error($"{file}: not reloaded, " + (decoded == null ? problem : $"its size changed to {decoded.width} x {decoded.height} (restart to use it)"));
+                return null;
+            }
+            texture.SetPixels32(decoded.GetPixels32());
+            texture.Apply();
+            return texture;
+        }
+        if (old is Material material && AssetFile.Read(file, resourcePath, typeof(Material), this, _ => { }) is Material read)
+        {
+            material.CopyParametersFrom(read);
+            return material;
+        }
+        return null;
     }
 
     /// <summary>The resource path that names a loaded asset or template (or a component of a template's root), if any.</summary>

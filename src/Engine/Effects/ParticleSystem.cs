@@ -33,6 +33,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half the opening of the cone, in degrees, around the object's forward axis.</summary>
     public float coneAngle = 25f;
 
+    /// <summary>
+    /// Particles start anywhere within this distance of the system's position, so a burst is a scatter from
+    /// its first frame; 0 starts them all at the position.
+    /// </summary>
+    public float radius;
+
     /// <summary>World acceleration in units per second squared.</summary>
     public Vec3 gravity = Vec3.zero;
 
@@ -174,7 +180,7 @@ public sealed class ParticleSystem : Behaviour
             ref var particle = ref buffer[count++];
             particle = new Particle
             {
-                position = origin,
+                position = radius > 0f ? origin + random.onUnitSphere * (radius * random.Range(0f, 1f)) : origin,
                 velocity = rotation * Direction() * startSpeed,
                 lifetime = startLifetime,
             };

@@ -8,4 +8,7 @@ public enum FilterMode
 
     /// <summary>A blend of the four nearest pixels.</summary>
     Bilinear,
+
+    /// <summary>Bilinear blends from the two nearest of a chain of halved copies: smooth, not noisy, when drawn small.</summary>
+    Trilinear,
 }

@@ -51,6 +51,28 @@ public sealed class Material : Asset
         textures = [.. source.TextureList];
     }
 
+    /// <summary>
+    /// Takes the shader and every parameter value <paramref name="source"/> sets, keeping the parameters only
+    /// this material has (those the game sets while it runs): a material file changed on disk reaches the
+    /// renderers that already use this one.
+    /// </summary>
+    public void CopyParametersFrom(Material source)
+    {
+        if (source.shaderName != shaderName)
+            shaderName = source.shaderName ?? "";
+        foreach (var p in source.FloatList)
+            SetFloat(p.name, p.value);
+        foreach (var p in source.IntList)
+            SetInt(p.name, p.value);
+        foreach (var p in source.ColorList)
+            SetColor(p.name, p.value);
+        foreach (var p in source.VectorList)
+            SetVector(p.name, p.value);
+        foreach (var p in source.TextureList)
+            SetTexture(p.name, p.value);
+        versionValue++;
+    }
+
     /// <summary>Changes with every parameter or shader set through this class.</summary>
     public int version => versionValue;
 

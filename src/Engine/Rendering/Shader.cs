@@ -18,6 +18,16 @@ public sealed class Shader : Asset
         fragmentShaderFile = fragmentFile;
     }
 
+    /// <summary>Rises when a stage file changed on disk, so the backend compiles the program again.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Says that a stage file changed: the next draw with this shader recompiles it.</summary>
+    public void MarkChanged() => version++;
+
+    /// <summary>Whether <paramref name="file"/> is one of this shader's stage files.</summary>
+    public bool UsesFile(string file) =>
+        System.IO.Path.GetFullPath(file) is string full && (full == vertexShaderFile || full == fragmentShaderFile);
+
     /// <summary>The full path of the vertex stage's file, or null when there is none.</summary>
     public string? vertexShaderFile { get; }
 
@@ -29,4 +39,7 @@ public sealed class Shader : Asset
     /// error when the name is refused or neither stage file exists.
     /// </summary>
     public static Shader? Find(string shaderName) => EngineHost.Current.State<ShaderLibrary>().Find(shaderName);
+
+    /// <summary>Marks every shader in use whose stage file is <paramref name="file"/> as changed; how many were.</summary>
+    public static int FileChanged(string file) => EngineHost.Current.State<ShaderLibrary>().FileChanged(file);
 }

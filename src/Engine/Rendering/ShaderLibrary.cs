@@ -25,6 +25,21 @@ internal sealed class ShaderLibrary
         return found;
     }
 
+    /// <summary>Marks the shaders found so far that use <paramref name="file"/> as changed; the number marked.</summary>
+    public int FileChanged(string file)
+    {
+        int marked = 0;
+        foreach (var shader in shaders.Values)
+        {
+            if (shader != null && shader.UsesFile(file))
+            {
+                shader.MarkChanged();
+                marked++;
+            }
+        }
+        return marked;
+    }
+
     static Shader? Locate(string shaderName)
     {
         string folder = Path.Combine(EngineHost.Current.Assets.assetsRoot, Shader.Folder);

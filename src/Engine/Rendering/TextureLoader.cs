@@ -6,6 +6,7 @@ namespace Engine;
 /// <summary>
 /// Loads <c>Resources/&lt;path&gt;.png</c> files as textures. A file that cannot be read or decoded gives one
 /// console error naming it and the fallback checker texture, so the game goes on with something visible.
+/// Image files are sampled trilinearly (they are drawn at many sizes); textures made in code keep the default.
 /// </summary>
 internal static class TextureLoader
 {
@@ -31,6 +32,7 @@ internal static class TextureLoader
             return Texture2D.CreateFallback(name);
         }
         texture.name = name;
+        texture.filterMode = FilterMode.Trilinear;
         return texture;
     }
 }

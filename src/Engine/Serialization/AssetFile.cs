@@ -31,6 +31,7 @@ public static class AssetFile
         var document = DataNode.Object()
             .Add("type", DataNode.String(ContentTypes.NameOf(type)))
             .Add("fields", ValueWriter.WriteFields(asset, type, "fields", context));
+        SchemaReference.WithSchema(document, SchemaReference.For(filePath, SchemaReference.AssetSchema(ContentTypes.NameOf(type)), database));
         if (!SafeFile.Write(filePath, DataPrinter.Print(document), out string? problem))
         {
             faults.ReportFile(problem!);
@@ -54,6 +55,7 @@ public static class AssetFile
         var faults = new FileFaults(filePath);
         if (DataParser.ReadFile(filePath, faults) is not DataNode document)
             return null;
+        SchemaReference.Strip(document, faults);
         if (document.kind != DataKind.Object || document.Member("type") is not DataNode typeNode || typeNode.kind != DataKind.String)
         {
             faults.Report(document, "expected a data asset {\"type\": name, \"fields\": {…}}");

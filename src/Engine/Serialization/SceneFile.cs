@@ -24,6 +24,7 @@ public static class SceneFile
         foreach (var root in roots)
             objects.Add(HierarchyWriter.Write(root, DataNode.ItemPlace("objects", objects.items.Count), context, asInstance: true));
         var document = DataNode.Object().Add("name", DataNode.String(scene.name)).Add("objects", objects);
+        SchemaReference.WithSchema(document, SchemaReference.For(filePath, SchemaReference.SceneSchema, database));
         if (!SafeFile.Write(filePath, DataPrinter.Print(document), out string? problem))
         {
             faults.ReportFile(problem!);
@@ -57,6 +58,7 @@ public static class SceneFile
             return empty;
 
         var context = new ReadContext(faults, host.Assets);
+        SchemaReference.Strip(document, faults);
         if (document.kind != DataKind.Object)
         {
             ValueReader.WrongKind(document, "a scene {\"name\": …, \"objects\": […]}", context);

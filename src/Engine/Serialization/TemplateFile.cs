@@ -25,7 +25,8 @@ public static class TemplateFile
         var database = EngineHost.TryGetCurrent(out var host) ? host.Assets : null;
         var faults = new FileFaults(filePath);
         var context = new WriteContext(faults, new HierarchyIndex([root]), database);
-        string text = DataPrinter.Print(HierarchyWriter.Write(root, "", context));
+        var document = HierarchyWriter.Write(root, "", context);
+        string text = DataPrinter.Print(SchemaReference.WithSchema(document, SchemaReference.For(filePath, SchemaReference.TemplateSchema, database)));
         if (!SafeFile.Write(filePath, text, out string? problem))
         {
             faults.ReportFile(problem!);
@@ -45,6 +46,7 @@ public static class TemplateFile
         var faults = new FileFaults(filePath);
         if (DataParser.ReadFile(filePath, faults) is not DataNode document)
             return null;
+        SchemaReference.Strip(document, faults);
         var context = new ReadContext(faults, database);
         var reader = new HierarchyReader(context);
         var root = reader.ReadObject(document, null);

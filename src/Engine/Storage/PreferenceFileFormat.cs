@@ -91,6 +91,11 @@ internal static class PreferenceFileFormat
         }
         foreach (var entry in root.EnumerateObject())
         {
+            // An editor's "$schema" key names the schema it checks the file with; it is no preference.
+            if (entry.Name == "$schema" && entry.Value.ValueKind == JsonValueKind.String)
+            {
+                continue;
+            }
             if (!TryReadTypedValue(entry.Value, out var value))
             {
                 fault = $"entry '{entry.Name}' is not one of {{\"int\": integer}}, {{\"float\": number}}, {{\"string\": text}}";

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Globalization;
 using Engine;
+using Olvan;
 
 /// <summary>
 /// Plays the game's sound effects, each on a fresh audio source that removes itself once its clip
@@ -13,6 +14,7 @@ public class AudioManager : Behaviour
     const float volumeOn = 0f;
     const float volumeMuted = -96f;
     const string soundsKey = "Sounds";
+    const string logTag = "AudioManager";
 
     public static AudioManager? instance
     {
@@ -30,6 +32,17 @@ public class AudioManager : Behaviour
     public AudioClip? endLevelSfx;
     public AudioClip? nextLevelSfx;
     public AudioClip? uiClickSfx;
+
+    /// <summary>The mower's running sound: looped from the start of a slide to its end.</summary>
+    public AudioClip? mowerLoopSfx;
+
+    /// <summary>A soft tick for each cell a slide mows for the first time, a semitone higher each cell.</summary>
+    public AudioClip? mownTickSfx;
+
+    /// <summary>The tick's pitch stops rising after this many cells.</summary>
+    public int mownTickSteps = 12;
+
+    AudioSource? mowerLoop;
     public List<AudioClip> levelWinPool = [];
     int previousLevelWinPick;
     public SwitchTextureButton? muteButton;
@@ -44,6 +57,38 @@ public class AudioManager : Behaviour
     }
 
     public void PlayBumpSfx() => PlaySound(bumpSfx, sfxMixerGroup);
+
+    /// <summary>Starts the mower's loop; a loop still running from an earlier slide goes first.</summary>
+    public void StartMowerLoop()
+    {
+        StopMowerLoop();
+        if (mowerLoopSfx == null)
+            return;
+        mowerLoop = sceneObject.AddComponent<AudioSource>();
+        mowerLoop.clip = mowerLoopSfx;
+        mowerLoop.outputAudioMixerGroup = sfxMixerGroup;
+        mowerLoop.loop = true;
+        mowerLoop.volume = 0.6f;
+        mowerLoop.Play();
+    }
+
+    public void StopMowerLoop()
+    {
+        if (mowerLoop == null)
+            return;
+        mowerLoop.Stop();
+        Destroy(mowerLoop);
+        mowerLoop = null;
+    }
+
+    public void PlayMownTick(int mownInSlide)
+    {
+        if (mownTickSfx == null)
+            return;
+        int step = System.Math.Clamp(mownInSlide - 1, 0, System.Math.Max(0, mownTickSteps));
+        PlaySound(mownTickSfx, sfxMixerGroup, System.MathF.Pow(2f, step / 12f), 0.5f);
+    }
+
 
     /// <summary>Plays a jingle of the pool other than the previous one (the first win never plays the pool's first).</summary>
     public void PlayRandomLevelWin()
@@ -62,7 +107,7 @@ public class AudioManager : Behaviour
             while (index == previousLevelWinPick);
         }
         previousLevelWinPick = index;
-        DevConsole.Log("rdmPick : " + index.ToString(CultureInfo.InvariantCulture));
+        Log.LogMsg(EMsgType.eMsg, logTag, "rdmPick : " + index.ToString(CultureInfo.InvariantCulture));
         PlaySound(levelWinPool[index], rewardMixerGroup);
     }
 
@@ -86,6 +131,7 @@ public class AudioManager : Behaviour
     {
         if (Preferences.GetInt(soundsKey, 0) == 0)
             RestoreAudioState();
+        ListenToButtons();
 
         if (!LevelManager.IsValid())
             return;
@@ -95,6 +141,9 @@ public class AudioManager : Behaviour
         tool.OnStartMove += PlaySlidingSfx;
         tool.OnEndMove += PlayBumpSfx;
         tool.OnFinishLevel += PlayRandomLevelWin;
+        tool.OnStartMove += StartMowerLoop;
+        tool.OnEndMove += StopMowerLoop;
+        tool.OnMowCell += PlayMownTick;
 
         if (muteButton == null)
             return;
@@ -112,6 +161,9 @@ public class AudioManager : Behaviour
         tool.OnStartMove -= PlaySlidingSfx;
         tool.OnEndMove -= PlayBumpSfx;
         tool.OnFinishLevel -= PlayRandomLevelWin;
+        tool.OnStartMove -= StartMowerLoop;
+        tool.OnEndMove -= StopMowerLoop;
+        tool.OnMowCell -= PlayMownTick;
 
         if (muteButton == null)
             return;
@@ -126,6 +178,16 @@ public class AudioManager : Behaviour
     void PlayNextLevelSfx() => PlaySound(nextLevelSfx, rewardMixerGroup);
 
     void PlayUiClickSfx() => PlaySound(uiClickSfx, sfxMixerGroup);
+
+    /// <summary>Every button and switch of the scene clicks; a scene without the click clip stays quiet.</summary>
+    void ListenToButtons()
+    {
+        if (uiClickSfx == null)
+            return;
+        foreach (var button in FindObjectsOfType<Button>(includeInactive: true))
+            button.onClick.AddListener(PlayUiClickSfx);
+    }
+
 
     void SetMasterVolume(float decibels)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine;
 using Olvan;
 
@@ -10,6 +11,22 @@ public partial class GardenTilemap
     /// <summary>True when (x, y) is a free cell already painted; false off the board, on blocked cells and before creation.</summary>
     public bool IsPainted(int x, int y) =>
         painted is not null && GetTileType(x, y) == ETileType.eFree && painted[x, y];
+
+    /// <summary>The free cells painted so far, column by column.</summary>
+    public List<Vec2i> GetPaintedCells()
+    {
+        var size = GetMapSize();
+        var cells = new List<Vec2i>();
+        for (int x = 0; x < size.x; x++)
+        {
+            for (int y = 0; y < size.y; y++)
+            {
+                if (IsPainted(x, y))
+                    cells.Add(new Vec2i(x, y));
+            }
+        }
+        return cells;
+    }
 
     /// <summary>
     /// Makes a painted free cell unpainted again: one more to go, and its splat-map block back to the

@@ -57,9 +57,9 @@ public sealed class EditedBoard
             board.SetMapSize(board.GetMapSize());
         board.savedMapSize = board.GetMapSize();
         board.SetSpawnPoint(draft.spawn.x, draft.spawn.y);
-        board.cameraDistance = draft.cameraDistance ?? BoardTemplateBuilder.DefaultCameraDistance(draft.width, draft.height);
-        board.transform.position = new Vec3(-draft.width * 0.5f, 0f, -draft.height * 0.5f);
+        board.transform.position = LevelManager.BoardPosition(board.GetMapSize());
         board.EditorAwake();
+        board.cameraDistance = SafeFrame.CameraDistanceAtPlay(board, draft.cameraDistance ?? 0f);
     }
 
     /// <summary>Hands the board's splat map and centre back to the shared lawn materials, after another board borrowed them.</summary>

@@ -18,14 +18,6 @@ public partial class TransitionManager
 
         Vec3 center = board.GetWorldCenter();
         Vec3 offsetCenter = board.GetWorldCenterWithOffset();
-        Vec3 point = center;
-        Vec3 pointOffset = offsetCenter;
-
-        float ratio = LevelManager.IsValid()
-            ? LevelManager.Instance.screenFormatRatioToDefault
-            : 0.5625f / ((float)Screen.width / Screen.height);
-        point.z -= distance * ratio;
-        pointOffset.z -= distance * ratio;
 
         bool finishFirstStep = false;
         float angleBeforeNormalSpeed = GetFirstStepTransitionDuration() * 360f;
@@ -59,14 +51,12 @@ public partial class TransitionManager
 
             UpdateGroundMaterial((timeSpent - apparitionDelay) * apparitionSpeed);
 
-            var pitchRotation = Quat.AngleAxis(pitch, Vec3.right);
-            var yawRotation = Quat.AngleAxis(yAngle, Vec3.up);
-            Vec3 orbit = Turn(Turn(point, center, pitchRotation), center, yawRotation);
-            Vec3 playOrbit = Turn(Turn(pointOffset, offsetCenter, pitchRotation), offsetCenter, yawRotation);
-            // (0, -1, 0) is turned as a point about the centre; only its direction is used below.
-            Vec3 lift = Turn(Turn(Vec3.down, center, pitchRotation), center, yawRotation);
-
-            DebugLines.Draw(orbit, orbit + 5f * lift, liftLineColor);
+            // Read each frame, so a window resized during the orbit keeps the board in its frame.
+            float ratio = LevelManager.IsValid()
+                ? LevelManager.Instance.screenFormatRatioToDefault
+                : 0.5625f / ((float)Screen.width / Screen.height);
+            var pose = OrbitPose(center, offsetCenter, distance * ratio, pitch, yAngle, t, ComputeYOffset(board));
+            DebugLines.Draw(pose.orbit, pose.orbit + 5f * pose.lift, liftLineColor);
 
             if (rotateOnLeft)
                 yAngle += speed * Time.deltaTime;
@@ -74,13 +64,39 @@ public partial class TransitionManager
                 yAngle -= speed * Time.deltaTime;
 
             var cameraTransform = camera.transform;
-            cameraTransform.position = Vec3.Lerp(playOrbit, orbit, t);
-            cameraTransform.LookAt(Vec3.Lerp(offsetCenter, center, t), Vec3.up);
-            cameraTransform.position += Olvan.Math.Geometry.SetVectorLength(lift, 1f) * (t * ComputeYOffset(board));
+            cameraTransform.position = pose.aimFrom;
+            cameraTransform.LookAt(pose.lookAt, Vec3.up);
+            cameraTransform.position = pose.position;
 
             timeSpent += Time.deltaTime;
             yield return null;
         }
+    }
+
+    /// <summary>One pose of the orbit.</summary>
+    /// <summary>One pose of the orbit: the camera aims at <c>lookAt</c> from <c>aimFrom</c>, then is lifted to <c>position</c> without turning.</summary>
+    internal readonly record struct OrbitFrame(Vec3 aimFrom, Vec3 position, Vec3 lookAt, Vec3 orbit, Vec3 lift);
+
+    /// <summary>
+    /// The orbiting camera's pose at blend <paramref name="t"/> (0: the play framing, 1: the orbit about the true
+    /// centre) and yaw <paramref name="yaw"/>: a point <paramref name="distance"/> behind each centre along −z,
+    /// pitched and turned about it, the two blended, then raised along the lift by t · <paramref name="lift"/>.
+    /// </summary>
+    internal static OrbitFrame OrbitPose(Vec3 center, Vec3 offsetCenter, float distance, float pitch, float yaw, float t, float lift)
+    {
+        Vec3 point = center;
+        Vec3 pointOffset = offsetCenter;
+        point.z -= distance;
+        pointOffset.z -= distance;
+        var pitchRotation = Quat.AngleAxis(pitch, Vec3.right);
+        var yawRotation = Quat.AngleAxis(yaw, Vec3.up);
+        Vec3 orbit = Turn(Turn(point, center, pitchRotation), center, yawRotation);
+        Vec3 playOrbit = Turn(Turn(pointOffset, offsetCenter, pitchRotation), offsetCenter, yawRotation);
+        // (0, -1, 0) is turned as a point about the centre; only its direction is used.
+        Vec3 liftPoint = Turn(Turn(Vec3.down, center, pitchRotation), center, yawRotation);
+        Vec3 aimFrom = Vec3.Lerp(playOrbit, orbit, t);
+        Vec3 position = aimFrom + Olvan.Math.Geometry.SetVectorLength(liftPoint, 1f) * (t * lift);
+        return new OrbitFrame(aimFrom, position, Vec3.Lerp(offsetCenter, center, t), orbit, liftPoint);
     }
 
     static Vec3 Turn(Vec3 point, Vec3 pivot, Quat rotation) => Olvan.Math.Geometry.RotatePointAroundPivot(point, pivot, rotation);

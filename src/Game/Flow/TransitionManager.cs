@@ -117,10 +117,23 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
         var camera = Camera.main;
         if (board != null && camera != null)
         {
-            var direction = Olvan.Math.Geometry.SetVectorLength(board.GetCenteredCameraPosition() - board.GetWorldCenterWithOffset(), 1f);
-            camera.transform.position += direction * cameraIntroDistance;
+            PullBackForIntro(board, camera);
+            introPending = true;
         }
         UIManager.Instance.OnButtonPlayPressed += UI_OnGameStart;
+    }
+
+    /// <summary>True on the start screen while the camera waits, pulled back, for the intro move.</summary>
+    internal bool introPending { get; private set; }
+
+    /// <summary>True while the intro move runs.</summary>
+    internal bool introRunning { get; private set; }
+
+    /// <summary>The start screen's camera: the board's framing, moved back along its view by <see cref="cameraIntroDistance"/>.</summary>
+    internal void PullBackForIntro(GardenTilemap board, Camera camera)
+    {
+        var direction = Olvan.Math.Geometry.SetVectorLength(board.GetCenteredCameraPosition() - board.GetWorldCenterWithOffset(), 1f);
+        camera.transform.position += direction * cameraIntroDistance;
     }
 
     void InitializeNextLevelButton()
@@ -174,6 +187,7 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
             DevConsole.Error("Unable to play the intro transition: there is no current board or no main camera");
             return;
         }
+        introPending = false;
         StartRoutine(IntroTranslation(board, camera));
     }
 

@@ -13,9 +13,6 @@ public sealed class BoardTemplateBuilder
     public const string hedgeTilePath = "Tiles/Hedge";
     public const string stoneTilePath = "Tiles/Stone";
 
-    /// <summary>What a board's camera stands back by when its map does not say; grows with the longer side.</summary>
-    public static float DefaultCameraDistance(int width, int height) => 2.5f + 1.5f * System.Math.Max(width, height);
-
     readonly BaseTile freeTile, hedgeTile, stoneTile;
 
     BoardTemplateBuilder(BaseTile freeTile, BaseTile hedgeTile, BaseTile stoneTile)
@@ -62,8 +59,8 @@ public sealed class BoardTemplateBuilder
         EngineObject.DestroyImmediate(layout.sceneObject);
         board.SetMapSize(size);
         board.savedMapSize = size;
-        board.cameraDistance = map.cameraDistance ?? DefaultCameraDistance(map.width, map.height);
         board.SetSpawnPoint(map.spawn.x, map.spawn.y);
+        board.cameraDistance = SafeFrame.CameraDistanceAtPlay(board, map.cameraDistance ?? 0f);
         StripEditingDressing(board);
         return root;
     }

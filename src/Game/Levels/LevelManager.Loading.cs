@@ -140,8 +140,7 @@ public partial class LevelManager
             Destroy(currentLevel.sceneObject);
         currentLevel = newLevel;
 
-        var size = newLevel.GetMapSize();
-        newLevel.transform.position = new Vec3(-size.x * 0.5f, 0f, -size.y * 0.5f);
+        newLevel.transform.position = BoardPosition(newLevel.GetMapSize());
         newLevel.UpdateMaterialPosition();
         if (startLevel)
         {

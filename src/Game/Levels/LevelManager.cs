@@ -79,7 +79,7 @@ public partial class LevelManager : SingletonBehavior<LevelManager>
         LoadData();
         LoadMapList();
         GetPlayer();
-        screenFormatRatioToDefault = defaultScreenRatio / ((float)Screen.width / Screen.height);
+        ComputeScreenRatio();
         if (player != null)
         {
             LoadLevel(currentLevelNumber);

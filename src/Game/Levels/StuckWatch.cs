@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-using Engine;
 
 /// <summary>
 /// Decides, whenever a slide has ended or been taken back, whether the board can still be won from
@@ -61,7 +59,7 @@ public sealed class StuckWatch
         askedVersion = version;
         var puzzle = GridOf(board);
         var cell = tool.currentTilePosition;
-        var painted = PaintedCells(board);
+        var painted = board.GetPaintedCells();
         int budget = maxStates;
         runner.Request(new Position(board, version), () => BoardSolver.SolveFrom(puzzle, cell, painted, budget));
     }
@@ -76,20 +74,6 @@ public sealed class StuckWatch
         return grid;
     }
 
-    static List<Vec2i> PaintedCells(GardenTilemap board)
-    {
-        var size = board.GetMapSize();
-        var cells = new List<Vec2i>();
-        for (int x = 0; x < size.x; x++)
-        {
-            for (int y = 0; y < size.y; y++)
-            {
-                if (board.IsPainted(x, y))
-                    cells.Add(new Vec2i(x, y));
-            }
-        }
-        return cells;
-    }
 
     sealed record Position(GardenTilemap board, int version);
 }

@@ -8,7 +8,7 @@ public partial class GardenTool
     /// <summary>Red line of each slide's path, for development, in scaled seconds.</summary>
     const float debugLineSeconds = 5f;
 
-    static Vec2i GetDirectionVector(EDirection direction) => direction switch
+    internal static Vec2i GetDirectionVector(EDirection direction) => direction switch
     {
         EDirection.eUp => new Vec2i(0, 1),
         EDirection.eDown => new Vec2i(0, -1),
@@ -51,11 +51,11 @@ public partial class GardenTool
         moveDirection = direction;
         currentTilePosition = last;
         DebugLines.Draw(transform.position, end, Rgba.red, debugLineSeconds);
-        slide = StartRoutine(PlayAnimation(currentMap, transform.position, end));
+        slide = StartRoutine(PlayAnimation(currentMap, transform.position, end, newlyPainted));
     }
 
     /// <summary>The slide's frames: accelerate along the curve, paint the ground behind, snap to the end, then report.</summary>
-    IEnumerator PlayAnimation(GardenTilemap board, Vec3 start, Vec3 end)
+    IEnumerator PlayAnimation(GardenTilemap board, Vec3 start, Vec3 end, List<Vec2i> newlyMown)
     {
         var direction = (end - start).normalized;
         OnStartMove?.Invoke();
@@ -65,6 +65,7 @@ public partial class GardenTool
         bool finished = false;
         float timeSpent = 0f;
         float length = Vec3.Distance(start, end);
+        int mownReached = 0;
 
         while (!finished)
         {
@@ -79,6 +80,7 @@ public partial class GardenTool
             }
             board.PaintSplatMap(p, q);
             transform.position = q;
+            mownReached = RaiseMownCellsReached(board, start, Vec3.Distance(start, q), newlyMown, mownReached);
             timeSpent += delta;
             yield return null;
         }
@@ -95,6 +97,21 @@ public partial class GardenTool
         }
         slide = null;
         yield return null;
+    }
+
+    /// <summary>Raises <see cref="OnMowCell"/> for each newly mown cell whose centre the tool has now reached; returns how many have been.</summary>
+    int RaiseMownCellsReached(GardenTilemap board, Vec3 start, float travelled, List<Vec2i> newlyMown, int reached)
+    {
+        while (reached < newlyMown.Count)
+        {
+            var cell = newlyMown[reached];
+            var centre = board.GetWorldPosition(cell.x, cell.y, ETilePlacement.eCentered);
+            if (Vec3.Distance(start, centre) > travelled + 1e-3f)
+                break;
+            reached++;
+            OnMowCell?.Invoke(reached);
+        }
+        return reached;
     }
 
     /// <summary>Without a curve (reported at start) slides run at top speed rather than not at all.</summary>

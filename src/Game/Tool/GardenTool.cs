@@ -21,6 +21,9 @@ public partial class GardenTool : SingleBehavior<GardenTool>
     public event ToolEvent? OnStartMove;
     public event ToolEvent? OnEndMove;
 
+    /// <summary>Raised during a slide as the tool reaches each cell the slide mowed for the first time.</summary>
+    public event CellEvent? OnMowCell;
+
     /// <summary>Raised after <see cref="OnEndMove"/> when the slide ended on a finished board.</summary>
     public event ToolEvent? OnFinishLevel;
 

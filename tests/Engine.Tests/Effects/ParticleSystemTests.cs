@@ -45,6 +45,24 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_burst_with_a_radius_starts_scattered_within_it_not_in_one_point()
+    {
+        var (host, obj, system) = Rig(s =>
+        {
+            s.burstCount = 60;
+            s.startSpeed = 0f;
+            s.radius = 2f;
+        });
+        using var _ = host;
+        obj.transform.position = new Vec3(1f, 2f, 3f);
+        obj.SetActive(true);
+
+        var distances = system.particles.ToArray().Select(p => (p.position - obj.transform.position).magnitude).ToList();
+        Assert.All(distances, d => Assert.InRange(d, 0f, 2f + Tolerance));
+        Assert.True(distances.Max() > 1f, "the burst fills its radius instead of starting in one point");
+    }
+
+    [Fact]
     public void Rate_emission_and_looping_bursts_add_particles_cycle_after_cycle()
     {
         var (host, obj, system) = Rig(s =>

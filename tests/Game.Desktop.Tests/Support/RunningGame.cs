@@ -36,7 +36,7 @@ public sealed class RunningGame : IDisposable
     public MemorySink console { get; }
 
     /// <summary>The game in a hidden window, for a player who has reached <paramref name="levelNumber"/>.</summary>
-    public static RunningGame Start(int levelNumber = 0)
+    public static RunningGame Start(int levelNumber = 0, int width = 540, int height = 960)
     {
         string? problem = DisplayProbe.FindProblem();
         Skip.If(problem is not null, $"No display for the game's window tests ({problem}); run them under xvfb-run.");
@@ -48,7 +48,7 @@ public sealed class RunningGame : IDisposable
         if (levelNumber > 0)
             new PreferenceStore(Path.Combine(preferences, "preferences.json"), message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelNumber);
         var console = new MemorySink();
-        var host = DesktopHost.Open(assets, Path.Combine(preferences, "preferences.json"), new DesktopOptions(hiddenWindow: true), out problem, console);
+        var host = DesktopHost.Open(assets, Path.Combine(preferences, "preferences.json"), new DesktopOptions(width: width, height: height, hiddenWindow: true), out problem, console);
         Assert.True(host is not null, problem);
         var game = new RunningGame(host!, console, preferences);
         try

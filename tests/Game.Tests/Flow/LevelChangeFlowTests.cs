@@ -146,7 +146,8 @@ public class LevelChangeFlowTests
         Assert.Equal(["Slide", "Bump"], world.playedClips.Take(2));
         var jingle = Assert.Single(world.playedClips.Skip(2));
         Assert.NotEqual("Win0", jingle);
-        Assert.Single(world.host.console.Entries, e => e.message.StartsWith("rdmPick : ", System.StringComparison.Ordinal));
+        // The pick is a developer log line, silent while the framework's log is off (as it ships).
+        Assert.DoesNotContain(world.host.console.Entries, e => e.message.Contains("rdmPick", System.StringComparison.Ordinal));
 
         Assert.Equal(0f, world.masterVolume);
         world.soundsButton.GetComponent<Button>()!.onClick.Invoke();
@@ -183,7 +184,7 @@ public class LevelChangeFlowTests
         world.soundsButton.GetComponent<Button>()!.onClick.Invoke();
 
         Assert.Equal(0f, world.masterVolume);
-        Assert.DoesNotContain(world.host.console.Entries, e => e.message.StartsWith("rdmPick", System.StringComparison.Ordinal));
+        Assert.DoesNotContain(world.host.console.Entries, e => e.message.Contains("rdmPick", System.StringComparison.Ordinal));
         Assert.Empty(world.scene.errors);
     }
 }

@@ -7,14 +7,14 @@ namespace Game.Tests.UI;
 public class UIContentTests
 {
     [Theory]
-    [InlineData("UI/SoundOn", 128, 128)]
-    [InlineData("UI/SoundOff", 128, 128)]
-    [InlineData("UI/VibrationOn", 128, 128)]
-    [InlineData("UI/VibrationOff", 128, 128)]
-    [InlineData("UI/PlayButton", 256, 256)]
-    [InlineData("UI/NextLevelButton", 256, 128)]
-    [InlineData("UI/SwipeHint", 256, 128)]
-    [InlineData("UI/Title", 512, 256)]
+    [InlineData("UI/SoundOn", 2 * 128, 2 * 128)]
+    [InlineData("UI/SoundOff", 2 * 128, 2 * 128)]
+    [InlineData("UI/VibrationOn", 2 * 128, 2 * 128)]
+    [InlineData("UI/VibrationOff", 2 * 128, 2 * 128)]
+    [InlineData("UI/PlayButton", 2 * 256, 2 * 256)]
+    [InlineData("UI/NextLevelButton", 2 * 256, 2 * 128)]
+    [InlineData("UI/SwipeHint", 2 * 256, 2 * 128)]
+    [InlineData("UI/Title", 2 * 512, 2 * 256)]
     public void The_UI_textures_load_with_their_sizes_a_picture_and_transparent_corners(string path, int width, int height)
     {
         using var host = new HeadlessHost(RealAssets.Root());

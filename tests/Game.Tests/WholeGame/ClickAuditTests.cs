@@ -34,7 +34,7 @@ public sealed class ClickAuditTests : IDisposable
         var inPlay = AssertEachVisibleButtonClicks(game, quickTap, except: "");
         Assert.Equal(["UndoButton", "RestartButton", "SoundButton", "VibrationButton"], inPlay);
 
-        foreach (var swipe in BoardSolver.SolveFrom(BoardGrid.FromTilemap(board), game.tool.currentTilePosition, PaintedCellsOf(board)).swipes)
+        foreach (var swipe in BoardSolver.SolveFrom(BoardGrid.FromTilemap(board), game.tool.currentTilePosition, board.GetPaintedCells()).swipes)
             game.Swipe(swipe);
         game.host.realClock.Advance(game.transition.delayForNextLevelButton);
         game.RunUntil(() => game.Find("Canvas/NextLevelButton").activeSelf, 5, "the next-level button shows");
@@ -82,20 +82,5 @@ public sealed class ClickAuditTests : IDisposable
         }
         button.onClick.RemoveListener(Count);
         return clicks;
-    }
-
-    static System.Collections.Generic.List<Vec2i> PaintedCellsOf(GardenTilemap board)
-    {
-        var size = board.GetMapSize();
-        var cells = new System.Collections.Generic.List<Vec2i>();
-        for (int x = 0; x < size.x; x++)
-        {
-            for (int y = 0; y < size.y; y++)
-            {
-                if (board.IsPainted(x, y))
-                    cells.Add(new Vec2i(x, y));
-            }
-        }
-        return cells;
     }
 }

@@ -27,13 +27,16 @@ sealed class GameSession : IDisposable
     readonly string preferencesFile;
 
     /// <summary>A launch whose saved progress is <paramref name="levelNumber"/> (zero-based), written to the file first.</summary>
-    public GameSession(string preferencesFile, int levelNumber)
-        : this(WithLevelNumber(preferencesFile, levelNumber)) { }
+    /// <param name="screenSize">The game's screen in pixels (540 × 960 when not given).</param>
+    public GameSession(string preferencesFile, int levelNumber, Vec2i? screenSize = null)
+        : this(WithLevelNumber(preferencesFile, levelNumber), screenSize) { }
 
-    public GameSession(string preferencesFile)
+    public GameSession(string preferencesFile, Vec2i? screenSize = null)
     {
         this.preferencesFile = preferencesFile;
         host = new HeadlessHost(RealAssets.Root(), preferencesPath: preferencesFile) { realTimeFollowsFrames = false };
+        if (screenSize is Vec2i size)
+            host.engine.Screen.Resize(size.x, size.y);
         scene = host.LoadScene("Main");
         host.Step();
         Assert.True(LevelManager.IsValid() && TransitionManager.IsValid() && UIManager.IsValid(), "the main scene has its three managers");

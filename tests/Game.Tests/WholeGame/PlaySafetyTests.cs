@@ -54,6 +54,7 @@ public sealed class PlaySafetyTests : IDisposable
         Assert.True(game.Find(undoButton).transform.localScale.x > 1.01f, "the undo button pulses");
 
         TakeTheWayOut(game, wayOut);
+        Assert.Equal(pottingBench, game.SavedInt("LevelNumber"));
 
         Assert.False(game.controls.isStuck, "the stuck signal goes with the dead end");
         Assert.False(game.Find(stuckMessage).activeSelf, "the message hides");
@@ -88,6 +89,26 @@ public sealed class PlaySafetyTests : IDisposable
     }
 
     [Fact]
+    public void Restart_starts_the_swipe_hints_idle_time_again()
+    {
+        using var game = new GameSession(preferencesFile, pottingBench);
+        game.StartPlaying();
+        var hint = game.Find("Canvas/SwipeHint");
+        game.Swipe(GardenTool.EDirection.eUp);
+        Assert.False(hint.activeSelf, "a swipe puts the hint away");
+        float idle = EngineObject.FindObjectOfType<TutorialManager>()!.tutorialBeforeReapearanceDuration;
+
+        game.host.realClock.Advance(idle * 0.75);
+        game.PressKeys(Key.R);
+        game.host.realClock.Advance(idle * 0.5);
+        game.host.Step();
+        Assert.False(hint.activeSelf, "the idle time counts from the restart, not from the last swipe");
+        game.host.realClock.Advance(idle * 0.5);
+        game.host.Step();
+        Assert.True(hint.activeSelf, "the hint is back once the idle time has passed since the restart");
+    }
+
+    [Fact]
     public void Undo_takes_slides_back_one_by_one_to_the_exact_painting_and_splat_texels_even_mid_slide()
     {
         using var game = new GameSession(preferencesFile, 20);
@@ -102,10 +123,13 @@ public sealed class PlaySafetyTests : IDisposable
         }
         Assert.True(before[^1].painted.Count > before[0].painted.Count + 4, "the slides painted cells to take back");
 
-        // A slide under way is taken back, its strips of ground included.
-        StartSlide(game, swipes[0] == GardenTool.EDirection.eUp ? GardenTool.EDirection.eDown : GardenTool.EDirection.eUp);
+        // A slide under way is taken back, its strips of ground included, and the swipe held back during it is dropped.
+        StartSlide(game, GardenTool.EDirection.eUp);
+        StartSlide(game, GardenTool.EDirection.eDown);
+        Assert.NotEqual(GardenTool.EDirection.eNone, game.tool.savedDirection);
         game.Click(undoButton);
         Assert.Equal(GardenTool.EPlayerState.eWaiting, game.tool.currentState);
+        game.host.Step(30);
         before[^1].AssertSameAs(Snapshot.Of(game), "after undoing the slide under way");
 
         for (int taken = swipes.Count - 1; taken >= 0; taken--)
@@ -330,7 +354,7 @@ public sealed class PlaySafetyTests : IDisposable
 
     static bool Interactable(GameSession game, string path) => game.Find(path).GetComponent<Button>()!.IsInteractable();
 
-    static List<Vec2i> PaintedCells(GardenTilemap board) => CellsWhere(board, board.IsPainted);
+    static List<Vec2i> PaintedCells(GardenTilemap board) => board.GetPaintedCells();
 
     static List<Vec2i> FreeCells(GardenTilemap board) => CellsWhere(board, (x, y) => board.GetTileType(x, y) == GardenTilemap.ETileType.eFree);
 
@@ -350,11 +374,11 @@ public sealed class PlaySafetyTests : IDisposable
     }
 
     /// <summary>What a player sees of a board's state: the painted cells, the count, the tool's cell and place, and every splat-map texel.</summary>
-    sealed record Snapshot(List<Vec2i> painted, int objective, Vec2i toolCell, Vec3 toolPosition, Rgba32[] texels)
+    sealed record Snapshot(List<Vec2i> painted, int objective, Vec2i toolCell, Vec3 toolPosition, Vec3 facing, Rgba32[] texels)
     {
         public static Snapshot Of(GameSession game) => new(
             PaintedCells(game.board), game.board.objective, game.tool.currentTilePosition, game.tool.transform.position,
-            game.board.GetSplatMap()!.GetPixels32());
+            game.tool.GetComponentInChildren<Animator>()!.transform.parent!.forward, game.board.GetSplatMap()!.GetPixels32());
 
         public void AssertSameAs(Snapshot now, string when)
         {
@@ -362,6 +386,7 @@ public sealed class PlaySafetyTests : IDisposable
             Assert.Equal(objective, now.objective);
             Assert.Equal(toolCell, now.toolCell);
             Assert.True(Vec3.Distance(toolPosition, now.toolPosition) < 1e-4f, "the tool stands where it stood " + when);
+            Assert.True(Vec3.Distance(facing, now.facing) < 1e-4f, "the tool faces as it faced " + when);
             int differing = Enumerable.Range(0, texels.Length).Count(i => texels[i] != now.texels[i]);
             Assert.True(differing == 0, differing + " splat-map texels differ " + when);
         }

@@ -1,0 +1,84 @@
+using System;
+using System.IO;
+using Engine;
+
+/// <summary>
+/// Hot reload for a run with --watch: a few times a second it looks for files changed under the assets and
+/// the level maps, and takes each one in while the game runs. A level map rebuilds its level template (as
+/// the level tool's build does); a template, material or texture is read again into what uses it, and a
+/// level on screen is rebuilt in place; a shader is compiled again (a failing one keeps the old program);
+/// the scene file of the running scene loads the scene again. It outlives scene loads. Each reload is said
+/// in one console line.
+/// </summary>
+public class ContentReloader : Behaviour
+{
+    /// <summary>Seconds of real time between two looks at the files.</summary>
+    public float scanInterval = 0.25f;
+
+    ContentWatcher? watcher;
+    string mapsFolder = "";
+    float nextScan;
+
+    /// <summary>Raised after each changed file was taken in, with its path.</summary>
+    public event Action<string>? OnReloaded;
+
+    public static ContentReloader Attach(string mapsFolder)
+    {
+        var host = new SceneObject(nameof(ContentReloader));
+        DontDestroyOnLoad(host);
+        var reloader = host.AddComponent<ContentReloader>();
+        reloader.mapsFolder = Path.GetFullPath(mapsFolder);
+        reloader.watcher = new ContentWatcher(EngineHost.Current.Assets.assetsRoot, reloader.mapsFolder);
+        reloader.watcher.Scan();
+        return reloader;
+    }
+
+    protected override void Update()
+    {
+        if (watcher is null || Time.realtimeSinceStartup < nextScan)
+            return;
+        nextScan = Time.realtimeSinceStartup + scanInterval;
+        foreach (string file in watcher.Scan())
+        {
+            TakeIn(file);
+            OnReloaded?.Invoke(file);
+        }
+    }
+
+    void TakeIn(string file)
+    {
+        var assets = EngineHost.Current.Assets;
+        if (file.StartsWith(mapsFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && file.EndsWith(".txt", StringComparison.Ordinal))
+        {
+            var map = TextLevelMap.Parse(Path.GetRelativePath(Path.GetDirectoryName(mapsFolder)!, file), File.ReadAllText(file));
+            foreach (var problem in map.problems)
+                DevConsole.Error(problem.ToString());
+            DevConsole.Log("Hot reload: " + Path.GetFileName(file) + ": " + LevelRebuild.Rebuild(file, mapsFolder, map));
+            return;
+        }
+        string shaders = Path.Combine(assets.assetsRoot, Shader.Folder) + Path.DirectorySeparatorChar;
+        if (file.StartsWith(shaders, StringComparison.Ordinal))
+        {
+            if (Shader.FileChanged(file) > 0)
+                DevConsole.Log("Hot reload: " + Path.GetFileName(file) + " changed, compiling again");
+            return;
+        }
+        string scenes = Path.Combine(assets.assetsRoot, SceneFile.ScenesFolder) + Path.DirectorySeparatorChar;
+        if (file.StartsWith(scenes, StringComparison.Ordinal))
+        {
+            string scene = Path.GetFileNameWithoutExtension(file);
+            if (scene == EngineHost.Current.Scenes.activeScene.name)
+            {
+                DevConsole.Log("Hot reload: loading the scene " + scene + " again");
+                EngineHost.Current.Scenes.Load(scene);
+            }
+            return;
+        }
+        foreach (var (old, fresh) in assets.Reload(file))
+        {
+            if (old is SceneObject template && fresh is SceneObject reread && LevelManager.IsValid())
+                LevelManager.Instance.ReplaceLevelTemplate(template, reread);
+            DevConsole.Log("Hot reload: " + Path.GetFileName(file) + " read again");
+        }
+    }
+}
