@@ -93,6 +93,7 @@ public class BoardModelTests
 
         board.ChangeSize(new Vec2i(3, 2));
         board.SetTile(new BaseTile { name = "Free" }, 2, 1);
+        rig.host.console.Clear();
         board.PaintTile(2, 1, true);
         board.PaintTile(0, 0, true);
 
