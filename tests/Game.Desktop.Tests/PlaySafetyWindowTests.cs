@@ -7,7 +7,7 @@ namespace Game.Desktop.Tests;
 public sealed class PlaySafetyWindowTests
 {
     /// <summary>Level 5 ("Potting Bench"): up then left from the start strands the middle of the bench.</summary>
-    const int pottingBench = 4;
+    static readonly int pottingBench = Play.MainLevelIndex("Potting Bench");
 
     [SkippableFact]
     public void The_play_screen_shows_restart_and_a_faded_undo_and_a_dead_end_shows_its_message_over_the_board()

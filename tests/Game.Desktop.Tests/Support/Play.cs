@@ -28,6 +28,14 @@ public static class Play
         throw new InvalidOperationException("no main level is five cells each way");
     }
 
+    /// <summary>Where a hand-made board stands in the main list, which the level set's arrangement may change.</summary>
+    public static int MainLevelIndex(string name)
+    {
+        string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found above the test binaries.");
+        using var probe = new HeadlessHost(assets);
+        return Assets.Load<GardenMapList>("MapList")!.mapList.FindIndex(level => level != null && level.name == name);
+    }
+
     /// <summary>How many cells the first swipe of the board's best solution slides over.</summary>
     static int FirstSlideLength(BoardGrid grid)
     {

@@ -15,11 +15,18 @@ public sealed class SlideFeedbackTests : IDisposable
 {
     readonly string preferencesFile = Path.Combine(Path.GetTempPath(), "garden-slide-feedback-" + Guid.NewGuid().ToString("N") + ".json");
 
+    /// <summary>"Round the Hedge", found by name: the level set's arrangement may move it.</summary>
+    static int RoundTheHedge()
+    {
+        using var probe = new HeadlessHost(Game.Tests.Flow.RealAssets.Root());
+        return Assets.Load<GardenMapList>("MapList")!.mapList.FindIndex(level => level != null && level.name == "Round the Hedge");
+    }
+
     [Fact]
     public void A_slide_runs_the_mower_to_its_end_ticks_rising_per_new_cell_throws_clippings_and_nudges_the_camera()
     {
         // "Round the Hedge": a swipe right from the spawn mows three cells and leaves the board unfinished.
-        using var game = new GameSession(preferencesFile, levelNumber: 2);
+        using var game = new GameSession(preferencesFile, levelNumber: RoundTheHedge());
         game.StartPlaying();
         var framed = game.camera.transform.position;
         var reached = new List<int>();
