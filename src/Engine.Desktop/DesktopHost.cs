@@ -20,7 +20,10 @@ public sealed class DesktopHost : IDisposable
     readonly InputFeeder input;
     readonly ScreenCapture capture = new();
     readonly Stopwatch frameClock = new();
+    readonly FullscreenToggle fullscreen;
+    readonly ScreenshotKeyBlock? screenshotKeyBlock;
     int appliedFrameRate = -1;
+    bool away;
     bool disposed;
 
     DesktopHost(string assetsRoot, string? preferencesPath, DesktopOptions options, IConsoleSink? console)
@@ -38,6 +41,10 @@ public sealed class DesktopHost : IDisposable
         audio = new DesktopAudio(engine);
         engine.Draw = DrawFrame;
         engine.ObjectDestroyed += Release;
+        WindowIcon.Apply(assetsRoot);
+        screenshotKeyBlock = ScreenshotKeyBlock.Install();
+        fullscreen = new FullscreenToggle(engine.Preferences);
+        fullscreen.ApplySaved();
     }
 
     /// <summary>
@@ -71,6 +78,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Meshes and textures that have GPU copies now.</summary>
     internal (int meshes, int textures) gpuResourceCount => scene.resourceCount;
+
+    /// <summary>True while the game is paused because its window is not focused or is minimised.</summary>
+    public bool isAway => away;
 
     /// <summary>True when a screenshot was asked for and could not be written.</summary>
     public bool screenshotFailed { get; private set; }
@@ -115,9 +125,18 @@ public sealed class DesktopHost : IDisposable
     void RunStep()
     {
         engine.MakeCurrent();
+        screenshotKeyBlock?.Drain();
+        if (IsWindowAway())
+        {
+            StepAway();
+            return;
+        }
+        if (away)
+            ComeBack();
         ResizeScreen();
         ApplyFrameRate();
         input.FeedFromWindow(ViewportStrip.Current);
+        fullscreen.Update();
         float delta = frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate);
         frameClock.Restart();
         engine.RunFrame(delta);
@@ -133,12 +152,45 @@ public sealed class DesktopHost : IDisposable
         engine.MakeCurrent();
         engine.Draw = null;
         engine.ObjectDestroyed -= Release;
+        screenshotKeyBlock?.Dispose();
+        fullscreen.LeaveBeforeClosing();
         ui.Dispose();
         input.Dispose();
         scene.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         engine.Dispose();
+    }
+
+    /// <summary>
+    /// A window the player has left (another window focused, or minimised) pauses the game. Hidden windows
+    /// and runs with a frame limit are scripted: they run every frame whatever the focus.
+    /// </summary>
+    bool IsWindowAway() =>
+        !options.hiddenWindow && options.frames is null && (!Raylib.IsWindowFocused() || Raylib.IsWindowMinimized());
+
+    /// <summary>
+    /// A frame while away: the game's clock, input and sound stand still, the last picture is drawn again
+    /// (the window keeps answering the desktop) at a low frame rate.
+    /// </summary>
+    void StepAway()
+    {
+        if (!away)
+        {
+            away = true;
+            audio.Pause();
+            Raylib.SetTargetFPS(DesktopOptions.AwayFrameRate);
+            appliedFrameRate = DesktopOptions.AwayFrameRate;
+        }
+        DrawFrame();
+    }
+
+    void ComeBack()
+    {
+        away = false;
+        audio.Resume();
+        // The time away is not game time: the next frame's delta starts now.
+        frameClock.Reset();
     }
 
     void ApplyFrameRate()

@@ -21,4 +21,7 @@ public sealed record DesktopOptions(
 
     /// <summary>The frame rate the loop aims for when the game asks for none (zero or less).</summary>
     public const int DefaultFrameRate = 60;
+
+    /// <summary>The frame rate while the window is unfocused or minimised and the game is paused.</summary>
+    public const int AwayFrameRate = 10;
 }

@@ -17,7 +17,8 @@ internal static class GameWindow
         if (OperatingSystem.IsLinux())
             NativeLibrary.TryLoad("libGL.so.1", out _);
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow;
+        // Vsync stops tearing; the frame cap (SetTargetFPS) still holds the game at its own rate.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.hiddenWindow)
             flags |= ConfigFlags.HiddenWindow;
         // 4x multisampling smooths the board's and the tool's edges.

@@ -19,20 +19,15 @@ public sealed class EditorWindowTests
     [SkippableFact]
     public void A_board_drawn_with_the_mouse_is_solved_played_to_a_win_and_saved_as_the_next_level()
     {
-        string? problem = DisplayProbe.FindProblem();
-        Skip.If(problem is not null, $"No display for the editor's window tests ({problem}); run them under xvfb-run.");
         Skip.If(!File.Exists("/usr/bin/xdotool"), "xdotool is not installed (scripts/test installs it)");
-        _ = typeof(LevelEditor).Assembly;
-        using var copy = new EditorCopy();
+        using var pointer = GardenSlide.Tests.DisplayPointerLock.Take();
         string title = "Garden Slide editor test " + Guid.NewGuid().ToString("N");
-        using var host = DesktopHost.Open(copy.assetsRoot, Path.Combine(copy.root, "prefs.json"), new DesktopOptions(title: title), out problem, new MemorySink());
-        Assert.True(host is not null, problem);
-        var capture = new FrameCapture(host!.engine);
-        host.LoadScene("Editor");
+        using var game = CopiedGame.Open("Editor", title);
+        var copy = game.copy;
         var editor = EngineObject.FindObjectOfType<LevelEditor>()!;
         Assert.True(editor.Open(null, copy.mapsFolder));
-        host.Step();
-        var run = new Driver(host, title);
+        game.Step();
+        var run = new Driver(game, title);
 
         // The hedge swatch, then a drag along the second row from its second cell to its fourth.
         run.Click(Driver.Centre(editor.palette!.transform.children[(int)EBrush.eHedge].GetComponent<RectTransform>()!));
@@ -47,7 +42,7 @@ public sealed class EditorWindowTests
         Assert.Contains("dead ends:", editor.panelText.text);
         run.Keys("space", "space");
         Assert.Equal(2, editor.shownSolutionSteps);
-        Capture(host, capture, "editor-drawn");
+        game.Shot("editor-drawn");
 
         run.Keys("p");
         Assert.Equal(LevelEditor.EMode.ePlaying, editor.mode);
@@ -71,7 +66,7 @@ public sealed class EditorWindowTests
             Swipe(towards);
         run.Until(() => editor.playWon, "the win of the played board");
         Assert.Equal(4, editor.playSwipes);
-        Capture(host, capture, "editor-play-won");
+        game.Shot("editor-play-won");
 
         run.Keys("Escape");
         Assert.Equal(LevelEditor.EMode.eEditing, editor.mode);
@@ -89,7 +84,7 @@ public sealed class EditorWindowTests
         Assert.True(File.Exists(Path.Combine(copy.assetsRoot, "Resources", "Levels", level + ".json")), editor.statusText.text);
         Assert.Contains("\"Levels/" + level + "\"", File.ReadAllText(Path.Combine(copy.assetsRoot, "Resources", "MapList.json")));
         Assert.Contains("level " + number + " of MapList", editor.statusText.text);
-        Capture(host, capture, "editor-saved");
+        game.Shot("editor-saved");
     }
 
     static Vec2 CellOnScreen(LevelEditor editor, int x, int y)
@@ -99,14 +94,8 @@ public sealed class EditorWindowTests
         return new Vec2(point.x, point.y);
     }
 
-    static void Capture(DesktopHost host, FrameCapture capture, string name)
-    {
-        capture.CaptureNextFrame(Screenshot.PathFor(name));
-        host.Step();
-    }
-
     /// <summary>Runs xdotool on the test's window while the window keeps running frames, as a person's hands would.</summary>
-    sealed class Driver(DesktopHost host, string title)
+    sealed class Driver(CopiedGame game, string title)
     {
         public static Vec2 Centre(RectTransform rect) => rect.GetScreenRect().center;
 
@@ -133,15 +122,7 @@ public sealed class EditorWindowTests
             Run([.. args]);
         }
 
-        public void Until(Func<bool> condition, string what)
-        {
-            var clock = Stopwatch.StartNew();
-            while (!condition())
-            {
-                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "waited 20 s for " + what);
-                host.Step();
-            }
-        }
+        public void Until(Func<bool> condition, string what) => game.RunUntil(condition, what);
 
         void Run(string[] commands)
         {
@@ -149,8 +130,8 @@ public sealed class EditorWindowTests
             { RedirectStandardError = true })!;
             var clock = Stopwatch.StartNew();
             while (!xdotool.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
-                host.Step();
-            host.Step(); // the last event reaches the engine on the next frame
+                game.Step();
+            game.Step(); // the last event reaches the engine on the next frame
             Assert.True(xdotool.HasExited && xdotool.ExitCode == 0, "xdotool failed: " + (xdotool.HasExited ? xdotool.StandardError.ReadToEnd() : "still running"));
         }
     }

@@ -30,6 +30,11 @@ internal sealed class DesktopAudio : IDisposable
 
     public void Update() => device?.Update();
 
+    /// <summary>Holds every playing sound where it is, until <see cref="Resume"/>.</summary>
+    public void Pause() => device?.Pause();
+
+    public void Resume() => device?.Resume();
+
     public void Release(EngineObject destroyed)
     {
         if (destroyed is AudioClip clip)

@@ -91,6 +91,21 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Holds every voice where it is; play positions stand still with them.</summary>
+    public void Pause()
+    {
+        foreach (var voice in voices.Values)
+            Raylib.PauseSound(voice.sound);
+        clock.Stop();
+    }
+
+    public void Resume()
+    {
+        foreach (var voice in voices.Values)
+            Raylib.ResumeSound(voice.sound);
+        clock.Start();
+    }
+
     /// <summary>Unloads a clip's sounds when the clip is destroyed; its voices end.</summary>
     public void Release(AudioClip clip)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using Engine;
 
 /// <summary>
@@ -45,6 +46,27 @@ public class ContentReloader : Behaviour
         }
     }
 
+    /// <summary>
+    /// The scene from scratch: the objects that outlive scene loads (the managers) go too, or they would keep
+    /// the old scene's state and turn the new scene's own managers away. Only this reloader stays.
+    /// </summary>
+    void LoadSceneAgain(string scene)
+    {
+        DevConsole.Log("Hot reload: loading the scene " + scene + " again");
+        var scenes = EngineHost.Current.Scenes;
+        foreach (var loaded in scenes.loadedScenes.ToList())
+        {
+            if (ReferenceEquals(loaded, scenes.activeScene))
+                continue;
+            foreach (var root in loaded.rootObjects.ToList())
+            {
+                if (root != sceneObject)
+                    DestroyImmediate(root);
+            }
+        }
+        scenes.Load(scene);
+    }
+
     void TakeIn(string file)
     {
         var assets = EngineHost.Current.Assets;
@@ -68,10 +90,7 @@ public class ContentReloader : Behaviour
         {
             string scene = Path.GetFileNameWithoutExtension(file);
             if (scene == EngineHost.Current.Scenes.activeScene.name)
-            {
-                DevConsole.Log("Hot reload: loading the scene " + scene + " again");
-                EngineHost.Current.Scenes.Load(scene);
-            }
+                LoadSceneAgain(scene);
             return;
         }
         foreach (var (old, fresh) in assets.Reload(file))

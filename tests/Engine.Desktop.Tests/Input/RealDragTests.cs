@@ -44,6 +44,7 @@ public sealed class RealDragTests
     {
         Windows.SkipWithoutDisplay();
         Skip.If(!File.Exists("/usr/bin/xdotool"), "xdotool is not installed (scripts/test installs it)");
+        using var pointer = GardenSlide.Tests.DisplayPointerLock.Take();
         using var assets = new TestAssets();
         string title = "Garden Slide " + what + " test " + Guid.NewGuid().ToString("N");
         using var host = Windows.Open(assets, new DesktopOptions(title: title));

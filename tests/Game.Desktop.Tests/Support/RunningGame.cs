@@ -35,8 +35,11 @@ public sealed class RunningGame : IDisposable
 
     public MemorySink console { get; }
 
-    /// <summary>The game in a hidden window, for a player who has reached <paramref name="levelNumber"/>.</summary>
-    public static RunningGame Start(int levelNumber = 0, int width = 540, int height = 960)
+    /// <summary>
+    /// The game in a hidden window, for a player who has reached <paramref name="levelNumber"/>; in a visible
+    /// window of that title when <paramref name="visibleTitle"/> is given.
+    /// </summary>
+    public static RunningGame Start(int levelNumber = 0, int width = 540, int height = 960, string? visibleTitle = null)
     {
         string? problem = DisplayProbe.FindProblem();
         Skip.If(problem is not null, $"No display for the game's window tests ({problem}); run them under xvfb-run.");
@@ -48,7 +51,8 @@ public sealed class RunningGame : IDisposable
         if (levelNumber > 0)
             new PreferenceStore(Path.Combine(preferences, "preferences.json"), message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelNumber);
         var console = new MemorySink();
-        var host = DesktopHost.Open(assets, Path.Combine(preferences, "preferences.json"), new DesktopOptions(width: width, height: height, hiddenWindow: true), out problem, console);
+        var options = new DesktopOptions(width: width, height: height, hiddenWindow: visibleTitle is null, title: visibleTitle ?? DesktopOptions.DefaultTitle);
+        var host = DesktopHost.Open(assets, Path.Combine(preferences, "preferences.json"), options, out problem, console);
         Assert.True(host is not null, problem);
         var game = new RunningGame(host!, console, preferences);
         try

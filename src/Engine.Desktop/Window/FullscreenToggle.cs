@@ -1,0 +1,41 @@
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// F11 and Alt+Enter switch the window between its own size and borderless fullscreen on its
+/// monitor. The choice is kept in the preferences and comes back at the next start.
+/// </summary>
+internal sealed class FullscreenToggle(PreferenceStore preferences)
+{
+    public const string PreferenceKey = "fullscreen";
+
+    public bool isFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>At start: fullscreen when the player left the game that way.</summary>
+    public void ApplySaved()
+    {
+        if (preferences.GetInt(PreferenceKey) == 1 && !isFullscreen)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Before the window closes: raylib keeps its window state for the next window of the process,
+    /// which would otherwise start out believing it is fullscreen. The preference is left as it is.
+    /// </summary>
+    public void LeaveBeforeClosing()
+    {
+        if (isFullscreen)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Once a frame, after the window's input was read.</summary>
+    public void Update()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            return;
+        Raylib.ToggleBorderlessWindowed();
+        preferences.SetInt(PreferenceKey, isFullscreen ? 1 : 0);
+    }
+}
