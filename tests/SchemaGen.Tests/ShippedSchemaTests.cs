@@ -35,6 +35,13 @@ public sealed class ShippedSchemaTests
         Assert.Empty(faults);
     }
 
+    /// <summary>The 1-based line of the first place <paramref name="text"/> stands in a file.</summary>
+    static int LineOf(string file, string text)
+    {
+        string content = File.ReadAllText(file);
+        return content[..content.IndexOf(text, System.StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+    }
+
     static string[] Stamped(string assets, string file, string schema) =>
         SchemaStamp.Apply(File.ReadAllText(file), DataFiles.RelativeSchemaPath(assets, file, schema)) == File.ReadAllText(file)
             ? []
@@ -53,14 +60,14 @@ public sealed class ShippedSchemaTests
         var check = new DataFileCheck();
 
         var faults = new[] { level, material, scene }.SelectMany(check.Check).ToList();
-        Directory.Delete(Path.GetDirectoryName(assets)!, recursive: true);
 
         Assert.Equal(
         [
-            $"{level}: at /components/0/fields/tilePlacement: Value should match one of the values specified by the enum (enum)",
-            $"{material}: at /fields/shaderName: Value is \"integer\" but should be \"string, null\" (type)",
-            $"{scene}: at /objects/0/components/0/fields/isMain: Value is \"string\" but should be \"boolean\" (type)",
-            $"{scene}: at /objects/0/components/0/fields/fieldOfVeiw: no such member here (misspelt, or in the wrong place?)",
+            $"{level}: /components/0/fields/tilePlacement (line {LineOf(level, "\"eCentred\"")}): Value should match one of the values specified by the enum (enum)",
+            $"{material}: /fields/shaderName (line {LineOf(material, "\"shaderName\": 5")}): Value is \"integer\" but should be \"string, null\" (type)",
+            $"{scene}: /objects/0/components/0/fields/isMain (line {LineOf(scene, "\"isMain\": \"yes\"")}): Value is \"string\" but should be \"boolean\" (type)",
+            $"{scene}: /objects/0/components/0/fields/fieldOfVeiw (line {LineOf(scene, "\"fieldOfVeiw\"")}): no such member here (misspelt, or in the wrong place?)",
         ], faults);
+        Directory.Delete(Path.GetDirectoryName(assets)!, recursive: true);
     }
 }

@@ -9,7 +9,7 @@ namespace SchemaGen;
 
 /// <summary>
 /// Checks data files against the schema their "$schema" names, the way an editor does. Each fault is
-/// one line naming the file, the place in it (a JSON pointer) and what is wrong.
+/// one line naming the file, the place in it (a JSON pointer and its line) and what is wrong.
 /// </summary>
 public sealed class DataFileCheck
 {
@@ -41,7 +41,8 @@ public sealed class DataFileCheck
             if (schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.Flag }).IsValid)
                 return [];
             var results = schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.Hierarchical });
-            return [.. Faults(results).Distinct().Select(fault => $"{file}: {fault}")];
+            byte[] bytes = File.ReadAllBytes(file);
+            return [.. Faults(results).Distinct().Select(fault => $"{file}: {Place(bytes, fault.place)}: {fault.message}")];
         }
     }
 
@@ -50,15 +51,18 @@ public sealed class DataFileCheck
     /// "anyOf" and "$ref" above it, which would only repeat the same fault less precisely; and the
     /// branches an "anyOf" tried in vain under a part that passed are no faults at all.
     /// </summary>
-    static IEnumerable<string> Faults(EvaluationResults results)
+    static IEnumerable<(string place, string message)> Faults(EvaluationResults results)
     {
         var found = new List<(string place, string message)>();
         Collect(results, found);
-        foreach (var (place, message) in found)
-        {
-            if (!found.Any(other => other.place.StartsWith(place + "/", StringComparison.Ordinal)))
-                yield return $"at {(place.Length == 0 ? "/" : place)}: {message}";
-        }
+        return found.Where(fault => !found.Any(other => other.place.StartsWith(fault.place + "/", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The JSON pointer of a fault, and the line it is on, as the engine's own messages name a place.</summary>
+    static string Place(byte[] file, string pointer)
+    {
+        int line = PointerLines.LineOf(file, pointer);
+        return $"{(pointer.Length == 0 ? "/" : pointer)}{(line > 0 ? $" (line {line})" : "")}";
     }
 
     static void Collect(EvaluationResults node, List<(string, string)> found)

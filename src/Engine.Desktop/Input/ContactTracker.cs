@@ -18,8 +18,9 @@ public sealed class ContactTracker
     {
         touches.Clear();
         current.Clear();
-        foreach (var contact in contacts)
+        for (int i = 0; i < contacts.Count; i++)
         {
+            var contact = contacts[i];
             if (!current.TryAdd(contact.id, contact.position))
                 continue;
             if (!previous.TryGetValue(contact.id, out var before))

@@ -14,14 +14,23 @@ public sealed class InputFeeder(InputState input) : IDisposable
 {
     readonly ContactTracker contacts = new();
     readonly HashSet<KeyboardKey> held = [];
+
+    // Refilled every frame, so feeding input allocates nothing.
+    readonly List<Contact> windowPoints = [];
+    readonly List<Contact> engineContacts = [];
+    readonly List<KeyboardKey> pressedKeys = [];
+    readonly List<KeyboardKey> releasedKeys = [];
+    static readonly System.Func<KeyboardKey, bool> keyIsDown = key => Raylib.IsKeyDown(key);
     RawButtonPresses? rawPresses;
     bool listening;
     bool mouseWasDown;
 
     public void FeedPointer(PointerSample sample, int windowHeight)
     {
-        foreach (var touch in contacts.Next(sample.ToEngineContacts(windowHeight)))
-            input.FeedTouch(touch);
+        sample.ToEngineContacts(windowHeight, engineContacts);
+        var touches = contacts.Next(engineContacts);
+        for (int i = 0; i < touches.Count; i++)
+            input.FeedTouch(touches[i]);
         input.pointerPosition = PointerSample.ToEngine(sample.mousePosition, windowHeight);
     }
 
@@ -29,23 +38,28 @@ public sealed class InputFeeder(InputState input) : IDisposable
     /// <paramref name="pressed"/>: the keys pressed since the last frame, in order; <paramref name="isDown"/>:
     /// whether a key is down now. A key pressed and already up again goes down and up in the same frame.
     /// </summary>
-    public void FeedKeys(IEnumerable<KeyboardKey> pressed, System.Func<KeyboardKey, bool> isDown)
+    public void FeedKeys(IReadOnlyList<KeyboardKey> pressed, System.Func<KeyboardKey, bool> isDown)
     {
-        foreach (var key in pressed)
+        for (int i = 0; i < pressed.Count; i++)
         {
+            var key = pressed[i];
             var engineKey = KeyMap.ToEngine(key);
             if (engineKey == Key.None)
                 continue;
             input.FeedKeyDown(engineKey);
             held.Add(key);
         }
-        held.RemoveWhere(key =>
+        releasedKeys.Clear();
+        foreach (var key in held)
         {
-            if (isDown(key))
-                return false;
+            if (!isDown(key))
+                releasedKeys.Add(key);
+        }
+        foreach (var key in releasedKeys)
+        {
+            held.Remove(key);
             input.FeedKeyUp(KeyMap.ToEngine(key));
-            return true;
-        });
+        }
     }
 
     /// <summary>
@@ -55,14 +69,17 @@ public sealed class InputFeeder(InputState input) : IDisposable
     public void FeedFromWindow(RectI strip)
     {
         var origin = new System.Numerics.Vector2(strip.x, 0f);
-        var points = new List<Contact>();
+        windowPoints.Clear();
         int touchCount = Raylib.GetTouchPointCount();
         for (int i = 0; i < touchCount; i++)
-            points.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
+            windowPoints.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var sample = new PointerSample(points, down, Raylib.GetMousePosition() - origin, TappedBetweenFrames(down));
+        var sample = new PointerSample(windowPoints, down, Raylib.GetMousePosition() - origin, TappedBetweenFrames(down));
         FeedPointer(sample, strip.height);
-        FeedKeys(PressedKeys(), key => Raylib.IsKeyDown(key));
+        pressedKeys.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            pressedKeys.Add((KeyboardKey)key);
+        FeedKeys(pressedKeys, keyIsDown);
     }
 
     public void Dispose()
@@ -84,13 +101,5 @@ public sealed class InputFeeder(InputState input) : IDisposable
         bool tapped = pressed && !down && !mouseWasDown && Raylib.IsCursorOnScreen();
         mouseWasDown = down;
         return tapped;
-    }
-
-    static List<KeyboardKey> PressedKeys()
-    {
-        var pressed = new List<KeyboardKey>();
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            pressed.Add((KeyboardKey)key);
-        return pressed;
     }
 }

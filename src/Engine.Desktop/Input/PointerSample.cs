@@ -10,20 +10,22 @@ namespace Engine.Desktop;
 /// </summary>
 public readonly record struct PointerSample(IReadOnlyList<Contact> touchPoints, bool mouseDown, Vec2 mousePosition, bool tapped = false)
 {
-    /// <summary>The contacts in engine pixels (y upwards from the bottom of a window of the given height); the mouse is finger 0.</summary>
-    public List<Contact> ToEngineContacts(int windowHeight)
+    /// <summary>
+    /// The contacts in engine pixels (y upwards from the bottom of a window of the given height), put in
+    /// <paramref name="contacts"/> in place of what it held; the mouse is finger 0.
+    /// </summary>
+    public void ToEngineContacts(int windowHeight, List<Contact> contacts)
     {
-        var contacts = new List<Contact>();
+        contacts.Clear();
         if (touchPoints.Count > 0)
         {
-            foreach (var point in touchPoints)
-                contacts.Add(point with { position = ToEngine(point.position, windowHeight) });
+            for (int i = 0; i < touchPoints.Count; i++)
+                contacts.Add(touchPoints[i] with { position = ToEngine(touchPoints[i].position, windowHeight) });
         }
         else if (mouseDown || tapped)
         {
             contacts.Add(new Contact(0, ToEngine(mousePosition, windowHeight)));
         }
-        return contacts;
     }
 
     public static Vec2 ToEngine(Vec2 windowPosition, int windowHeight) => new(windowPosition.x, windowHeight - windowPosition.y);

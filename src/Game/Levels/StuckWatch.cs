@@ -1,3 +1,4 @@
+using Engine;
 
 /// <summary>
 /// Decides, whenever a slide has ended or been taken back, whether the board can still be won from
@@ -57,8 +58,14 @@ public sealed class StuckWatch
             return; // asked when the slide ends
         askedBoard = board;
         askedVersion = version;
+        Ask(board, version, tool.currentTilePosition);
+    }
+
+    // Apart from Watch, so that the search's closure is made only when a search is asked for: a closure
+    // over Watch's own locals would be allocated on every call, every frame.
+    void Ask(GardenTilemap board, int version, Vec2i cell)
+    {
         var puzzle = GridOf(board);
-        var cell = tool.currentTilePosition;
         var painted = board.GetPaintedCells();
         int budget = maxStates;
         runner.Request(new Position(board, version), () => BoardSolver.SolveFrom(puzzle, cell, painted, budget));
