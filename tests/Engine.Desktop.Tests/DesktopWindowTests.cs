@@ -30,6 +30,8 @@ public sealed class DesktopWindowTests
     {
         using var assets = new TestAssets();
         string preferences = assets.PathOf("prefs.json");
+        // The focus and the keyboard are the display's, and a fullscreen window covers every other test's.
+        using var pointer = GardenSlide.Tests.DisplayPointerLock.Take();
         string screen = Tool("xdotool", "getdisplaygeometry").Trim().Replace(' ', 'x');
         using (var window = VisibleWindow(assets, out string title, preferences))
         {
@@ -58,6 +60,7 @@ public sealed class DesktopWindowTests
         using var assets = new TestAssets();
         string folder = Directory.GetCurrentDirectory();
         var before = Directory.GetFiles(folder, "screenshot*.png");
+        using var pointer = GardenSlide.Tests.DisplayPointerLock.Take();
         using var window = VisibleWindow(assets, out string title);
 
         Press(window, WindowId(title), "F12");

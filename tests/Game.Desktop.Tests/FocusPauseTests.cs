@@ -12,6 +12,8 @@ public sealed class FocusPauseTests
     public void A_slide_stands_still_while_another_window_has_the_focus_and_goes_on_from_there_when_it_comes_back()
     {
         Skip.If(!File.Exists("/usr/bin/xdotool") || !File.Exists("/usr/bin/xmessage"), "xdotool or xmessage is not installed (scripts/test installs them)");
+        // The keyboard focus is the display's: no other test may move it meanwhile.
+        using var pointer = GardenSlide.Tests.DisplayPointerLock.Take();
         string title = "Garden Slide focus test " + Guid.NewGuid().ToString("N");
         using var game = RunningGame.Start(Play.FirstRoomyLevel(), visibleTitle: title);
         Play.StartAndWaitForTheIntro(game);

@@ -14,15 +14,20 @@ public static class AppProcess
         public string[] errorLines => error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    public static Result Run(IEnumerable<string> arguments, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    /// <summary>The built game, to run with dotnet.</summary>
+    public static string GamePath => Path.Combine(AppContext.BaseDirectory, "GardenSlide.dll");
+
+    /// <summary>Runs the game with <paramref name="arguments"/>, or with another <paramref name="program"/> given all of them.</summary>
+    public static Result Run(IEnumerable<string> arguments, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string? program = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(program ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GardenSlide.dll"));
+        if (program is null)
+            start.ArgumentList.Add(GamePath);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
