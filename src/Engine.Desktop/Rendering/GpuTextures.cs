@@ -15,6 +15,9 @@ internal sealed class GpuTextures : IDisposable
 {
     readonly Dictionary<Engine.Texture2D, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Where a changed rectangle's rows are gathered for the upload; it grows to the largest rectangle and is kept.</summary>
+    Rgba32[] uploadBuffer = [];
+
     public int count => uploaded.Count;
 
     /// <summary>Pixels sent to the GPU since the window opened: whole textures and changed rectangles.</summary>
@@ -93,12 +96,18 @@ internal sealed class GpuTextures : IDisposable
 
     void UploadRect(RlTexture gpu, Engine.Texture2D texture, RectI rect)
     {
-        var block = texture.GetPixels32(rect.x, rect.y, rect.width, rect.height);
-        if (block.Length == 0)
+        if (rect.width <= 0 || rect.height <= 0 || rect.x < 0 || rect.y < 0
+            || rect.x + rect.width > texture.width || rect.y + rect.height > texture.height)
             return;
-        ReadOnlySpan<Color> colors = MemoryMarshal.Cast<Rgba32, Color>(block.AsSpan());
+        int count = rect.width * rect.height;
+        if (uploadBuffer.Length < count)
+            uploadBuffer = new Rgba32[count];
+        var pixels = texture.pixelData;
+        for (int row = 0; row < rect.height; row++)
+            pixels.Slice((rect.y + row) * texture.width + rect.x, rect.width).CopyTo(uploadBuffer.AsSpan(row * rect.width));
+        ReadOnlySpan<Color> colors = MemoryMarshal.Cast<Rgba32, Color>(uploadBuffer.AsSpan(0, count));
         Raylib.UpdateTextureRec(gpu, new Rectangle(rect.x, rect.y, rect.width, rect.height), colors);
-        uploadedPixels += block.Length;
+        uploadedPixels += count;
     }
 
     static TextureFilter ToRaylib(FilterMode mode) => mode switch
