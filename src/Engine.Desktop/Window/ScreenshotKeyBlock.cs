@@ -38,20 +38,38 @@ internal sealed unsafe class ScreenshotKeyBlock : IDisposable
             return null;
         }
         IntPtr display = x.openDisplay(IntPtr.Zero);
-        ulong window = display == IntPtr.Zero ? 0 : FindOwnWindow(x, display);
-        if (window == 0)
+        if (display == IntPtr.Zero)
         {
-            if (display != IntPtr.Zero)
-                x.closeDisplay(display);
             NativeLibrary.Free(library);
             return null;
         }
-        byte keycode = x.keysymToKeycode(display, F12Keysym);
-        if (keycode != 0)
-            x.grabKey(display, keycode, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
-        x.sync(display, 0);
+        // Xlib ends the process on an X error by default, and other programs' windows can vanish
+        // while the tree is searched: errors are ignored until the grab is in place.
+        var previous = x.setErrorHandler(&IgnoreError);
+        ulong window;
+        try
+        {
+            window = FindOwnWindow(x, display);
+            byte keycode = window == 0 ? (byte)0 : x.keysymToKeycode(display, F12Keysym);
+            if (keycode != 0)
+                x.grabKey(display, keycode, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
+            x.sync(display, 0);
+        }
+        finally
+        {
+            x.setErrorHandler(previous);
+        }
+        if (window == 0)
+        {
+            x.closeDisplay(display);
+            NativeLibrary.Free(library);
+            return null;
+        }
         return new ScreenshotKeyBlock(library, display, x);
     }
+
+    [UnmanagedCallersOnly]
+    static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
 
     /// <summary>Once a frame: drops the key events the grab collected.</summary>
     public void Drain() => x.sync(display, 1);

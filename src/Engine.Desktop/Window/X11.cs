@@ -16,6 +16,7 @@ internal sealed unsafe class X11
     public delegate* unmanaged<IntPtr, ulong, ulong*, ulong*, ulong**, uint*, int> queryTree;
     public delegate* unmanaged<IntPtr, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int> getWindowProperty;
     public delegate* unmanaged<void*, int> free;
+    public delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, delegate* unmanaged<IntPtr, IntPtr, int>> setErrorHandler;
 
     X11()
     {
@@ -28,7 +29,7 @@ internal sealed unsafe class X11
         if (!Get("XOpenDisplay", out var a) || !Get("XCloseDisplay", out var b) || !Get("XKeysymToKeycode", out var c)
             || !Get("XGrabKey", out var d) || !Get("XSync", out var e) || !Get("XInternAtom", out var f)
             || !Get("XDefaultRootWindow", out var g) || !Get("XQueryTree", out var h) || !Get("XGetWindowProperty", out var i)
-            || !Get("XFree", out var j))
+            || !Get("XFree", out var j) || !Get("XSetErrorHandler", out var k))
             return false;
         x.openDisplay = (delegate* unmanaged<IntPtr, IntPtr>)a;
         x.closeDisplay = (delegate* unmanaged<IntPtr, int>)b;
@@ -40,6 +41,7 @@ internal sealed unsafe class X11
         x.queryTree = (delegate* unmanaged<IntPtr, ulong, ulong*, ulong*, ulong**, uint*, int>)h;
         x.getWindowProperty = (delegate* unmanaged<IntPtr, ulong, ulong, long, long, int, ulong, ulong*, int*, ulong*, ulong*, byte**, int>)i;
         x.free = (delegate* unmanaged<void*, int>)j;
+        x.setErrorHandler = (delegate* unmanaged<delegate* unmanaged<IntPtr, IntPtr, int>, delegate* unmanaged<IntPtr, IntPtr, int>>)k;
         return true;
     }
 }

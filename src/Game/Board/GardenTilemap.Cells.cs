@@ -20,11 +20,12 @@ public partial class GardenTilemap
 
     /// <summary>
     /// Paints a free, unpainted cell: one fewer to go, its splat-map block when asked, and
-    /// <see cref="OnLevelFinished"/> when it was the last. Any other cell is left alone silently.
+    /// <see cref="OnLevelFinished"/> when it was the last. Any other cell is left alone silently, as is
+    /// a cell that the grid gained after the painting state was counted (a resize of a live board).
     /// </summary>
     public void PaintTile(int x, int y, bool paintSplatMap)
     {
-        if (painted is null || GetTileType(x, y) != ETileType.eFree || painted[x, y])
+        if (painted is null || x >= painted.GetLength(0) || y >= painted.GetLength(1) || GetTileType(x, y) != ETileType.eFree || painted[x, y])
             return;
 
         painted[x, y] = true;

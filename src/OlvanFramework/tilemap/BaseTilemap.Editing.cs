@@ -103,15 +103,15 @@ public partial class BaseTilemap
 
     /// <summary>
     /// Resizes to exactly <paramref name="newSize"/>: tiles whose suffix lies outside it go to
-    /// <see cref="OnDestroyOldTile"/>, the others keep their cells. A negative size, or one beyond
-    /// <see cref="maxMapDimension"/>, is refused with an error before any hook runs.
+    /// <see cref="OnDestroyOldTile"/>, the others keep their cells. A negative size, or one of more than
+    /// <see cref="maxMapCells"/> cells, is refused with an error before any hook runs.
     /// </summary>
     public void ChangeSize(Vec2i newSize)
     {
-        if (newSize.x < 0 || newSize.y < 0 || newSize.x > maxMapDimension || newSize.y > maxMapDimension)
+        if (!IsManagedSize(newSize.x, newSize.y))
         {
             Log.LogMsg(EMsgType.eError, logTag,
-                "Map size not managed " + newSize + " (each side from 0 to " + maxMapDimension + ")", sceneObject);
+                "Map size not managed " + newSize + " (no side below 0, at most " + maxMapCells + " cells)", sceneObject);
             return;
         }
         OnBeforeChangeSize(newSize);

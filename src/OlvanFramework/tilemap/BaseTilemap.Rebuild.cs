@@ -63,10 +63,10 @@ public partial class BaseTilemap
             // A[-1,2] must not add empty rows that no tile fills.
             if (cell.x < 0 || cell.y < 0)
                 continue;
-            if (cell.x >= maxMapDimension || cell.y >= maxMapDimension)
+            if (!IsManagedSize(System.Math.Max(maxX, cell.x) + 1L, System.Math.Max(maxY, cell.y) + 1L))
             {
                 Log.LogMsg(EMsgType.eError, logTag,
-                    "Tile :" + child.name + " is beyond the largest managed map (" + maxMapDimension + " cells a side)", child);
+                    "Tile :" + child.name + " is beyond the largest managed map (" + maxMapCells + " cells)", child);
                 continue;
             }
             maxX = System.Math.Max(maxX, cell.x);

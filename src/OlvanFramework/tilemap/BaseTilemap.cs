@@ -18,8 +18,11 @@ public partial class BaseTilemap : Behaviour
 {
     const string logTag = "BaseTilemap";
 
-    /// <summary>Largest width or height a grid is built with; a coordinate beyond it is refused.</summary>
-    public const int maxMapDimension = 4096;
+    /// <summary>Most cells a grid is built with, whatever its shape; a size or a tile coordinate that needs more is refused.</summary>
+    public const long maxMapCells = 4096L * 4096L;
+
+    /// <summary>Whether a grid of <paramref name="width"/> × <paramref name="height"/> cells can be built.</summary>
+    public static bool IsManagedSize(long width, long height) => width >= 0 && height >= 0 && width * height <= maxMapCells;
 
     /// <summary>Size of one cell: x along the map's local x axis, y along its local z axis.</summary>
     public Vec2 tileSize = new(1f, 1f);

@@ -86,6 +86,22 @@ public class BoardModelTests
     }
 
     [Fact]
+    public void Painting_a_cell_the_grid_gained_after_creation_does_nothing_and_reports_nothing()
+    {
+        using var rig = new BoardRig();
+        var board = BoardRig.Rows("..");
+
+        board.ChangeSize(new Vec2i(3, 2));
+        board.SetTile(new BaseTile { name = "Free" }, 2, 1);
+        rig.host.console.Clear();
+        board.PaintTile(2, 1, true);
+        board.PaintTile(0, 0, true);
+
+        Assert.Empty(rig.errors);
+        Assert.True(board.painted![0, 0]);
+    }
+
+    [Fact]
     public void The_last_cell_raises_the_finish_once_with_the_board_after_its_splat_block_is_painted()
     {
         using var rig = new BoardRig();

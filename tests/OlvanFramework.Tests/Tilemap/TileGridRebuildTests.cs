@@ -87,17 +87,29 @@ public class TileGridRebuildTests
         Assert.Equal([TilemapHost.FormatError("A[x,1]"), TilemapHost.FormatError("A[x,1]")], t.errors);
     }
 
+    [Fact]
+    public void A_tile_far_along_one_side_of_a_strip_keeps_its_cell()
+    {
+        using var t = new TilemapHost();
+        var map = t.Map("A[1,1]", "Far[4500,0]");
+
+        Assert.Empty(t.errors);
+        Assert.Equal(new Vec2i(4501, 2), map.GetMapSize());
+        Assert.Equal("Far[4500,0]", map.NameAt(4500, 0));
+    }
+
     [Theory]
     [InlineData("Far[2147483647,0]")]
     [InlineData("Far[0,2147483647]")]
     [InlineData("Far[100000,100000]")]
+    [InlineData("Far[16777216,0]")]
     public void A_coordinate_beyond_the_largest_map_is_refused_instead_of_building_a_huge_grid(string far)
     {
         using var t = new TilemapHost();
         var map = t.Map("A[1,1]", far);
 
         Assert.Equal(new Vec2i(2, 2), map.GetMapSize());
-        Assert.Equal(["<BaseTilemap>Tile :" + far + " is beyond the largest managed map (4096 cells a side)"], t.errors);
+        Assert.Equal(["<BaseTilemap>Tile :" + far + " is beyond the largest managed map (16777216 cells)"], t.errors);
         Assert.Equal(["DestroyOld " + far], map.calls);
     }
 

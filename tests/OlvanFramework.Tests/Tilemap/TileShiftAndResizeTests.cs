@@ -164,7 +164,9 @@ public class TileShiftAndResizeTests
     [Theory]
     [InlineData(-1, 2)]
     [InlineData(2, -1)]
-    [InlineData(4097, 1)]
+    [InlineData(4097, 4096)]
+    [InlineData(16777217, 1)]
+    [InlineData(2147483647, 2147483647)]
     public void A_size_that_cannot_be_built_is_refused_before_any_hook(int x, int y)
     {
         using var t = new TilemapHost();
@@ -172,8 +174,20 @@ public class TileShiftAndResizeTests
 
         map.ChangeSize(new Vec2i(x, y));
 
-        Assert.Equal([$"<BaseTilemap>Map size not managed ({x}, {y}) (each side from 0 to 4096)"], t.errors);
+        Assert.Equal([$"<BaseTilemap>Map size not managed ({x}, {y}) (no side below 0, at most 16777216 cells)"], t.errors);
         Assert.Empty(map.calls);
         Assert.Equal(new Vec2i(2, 2), map.GetMapSize());
+    }
+
+    [Fact]
+    public void A_long_strip_is_a_size_like_any_other_as_long_as_its_cells_are_few_enough()
+    {
+        using var t = new TilemapHost();
+        var map = t.FullMap(2, 2);
+
+        map.ChangeSize(new Vec2i(5000, 2));
+
+        Assert.Empty(t.errors);
+        Assert.Equal(new Vec2i(5000, 2), map.GetMapSize());
     }
 }
