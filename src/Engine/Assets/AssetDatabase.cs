@@ -124,6 +124,24 @@ public sealed class AssetDatabase
     }
 
     /// <summary>
+    /// The resource paths a list field of the data asset at <paramref name="resourcePath"/> refers to
+    /// (null for an empty entry), read without loading them, so each can be loaded when it is needed.
+    /// Null, reported, when the file cannot be read as a <typeparamref name="T"/>.
+    /// </summary>
+    public List<string?>? LoadReferencePaths<T>(string resourcePath, string field) where T : Asset
+    {
+        string? file = ResolveFile(resourcePath, DataExtension);
+        if (file is null)
+            return null;
+        if (!File.Exists(file))
+        {
+            DevConsole.Error($"Cannot load '{resourcePath}' as {typeof(T).Name}: no file {file}");
+            return null;
+        }
+        return AssetFile.ReadReferencePaths(file, typeof(T), field);
+    }
+
+    /// <summary>
     /// Takes in a file under Resources that changed on disk, for every asset or template loaded from it:
     /// a texture gets the new pixels (same size only), a data asset the new field values, in the objects
     /// already in use; a template is read afresh and the pair (old, new) returned so its users can swap.

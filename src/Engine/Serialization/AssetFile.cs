@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine;
 
@@ -53,25 +54,8 @@ public static class AssetFile
     internal static Asset? Read(string filePath, string resourcePath, Type expected, AssetDatabase database, Action<Asset> created)
     {
         var faults = new FileFaults(filePath);
-        if (DataParser.ReadFile(filePath, faults) is not DataNode document)
+        if (ReadDocument(filePath, expected, faults) is not (DataNode document, Type type, DataNode typeNode))
             return null;
-        SchemaReference.Strip(document, faults);
-        if (document.kind != DataKind.Object || document.Member("type") is not DataNode typeNode || typeNode.kind != DataKind.String)
-        {
-            faults.Report(document, "expected a data asset {\"type\": name, \"fields\": {…}}");
-            return null;
-        }
-        var type = ContentTypes.FindAsset(typeNode.text, out string? problem);
-        if (type is null)
-        {
-            faults.Report(typeNode, problem!);
-            return null;
-        }
-        if (!expected.IsAssignableFrom(type))
-        {
-            faults.Report(typeNode, $"the file holds a {type.Name}, not a {expected.Name}");
-            return null;
-        }
         Asset asset;
         try
         {
@@ -100,5 +84,62 @@ public static class AssetFile
                 ValueReader.WrongKind(fields, "an object of field values", context);
         }
         return asset;
+    }
+
+    /// <summary>
+    /// The resource paths that a list field of a data asset of <paramref name="expected"/> refers to, in
+    /// order, read without loading what they name: <c>{"asset": path}</c> gives the path, null stays null.
+    /// An item that is neither is reported and gives null; a file that is no such asset gives null.
+    /// </summary>
+    internal static List<string?>? ReadReferencePaths(string filePath, Type expected, string field)
+    {
+        var faults = new FileFaults(filePath);
+        if (ReadDocument(filePath, expected, faults) is not (DataNode document, _, _))
+            return null;
+        var paths = new List<string?>();
+        if (document.Member("fields")?.Member(field) is not DataNode list)
+            return paths;
+        if (list.kind != DataKind.Array)
+        {
+            faults.Report(list, "expected a list of {\"asset\": path}");
+            return paths;
+        }
+        foreach (var item in list.items)
+        {
+            if (item.kind == DataKind.Object && item.Member("asset") is DataNode { kind: DataKind.String } path)
+                paths.Add(path.text);
+            else
+            {
+                if (item.kind != DataKind.Null)
+                    faults.Report(item, "expected null or {\"asset\": path}");
+                paths.Add(null);
+            }
+        }
+        return paths;
+    }
+
+    /// <summary>The document of a data asset file, its type (one of <paramref name="expected"/>) and the node naming it; null after reporting why not.</summary>
+    static (DataNode document, Type type, DataNode typeNode)? ReadDocument(string filePath, Type expected, FileFaults faults)
+    {
+        if (DataParser.ReadFile(filePath, faults) is not DataNode document)
+            return null;
+        SchemaReference.Strip(document, faults);
+        if (document.kind != DataKind.Object || document.Member("type") is not DataNode typeNode || typeNode.kind != DataKind.String)
+        {
+            faults.Report(document, "expected a data asset {\"type\": name, \"fields\": {…}}");
+            return null;
+        }
+        var type = ContentTypes.FindAsset(typeNode.text, out string? problem);
+        if (type is null)
+        {
+            faults.Report(typeNode, problem!);
+            return null;
+        }
+        if (!expected.IsAssignableFrom(type))
+        {
+            faults.Report(typeNode, $"the file holds a {type.Name}, not a {expected.Name}");
+            return null;
+        }
+        return (document, type, typeNode);
     }
 }

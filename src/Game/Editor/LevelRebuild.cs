@@ -35,8 +35,10 @@ public static class LevelRebuild
             return "rebuilt " + level.templateResource;
         list.mapList.Add(template);
         string listFile = Path.Combine(assets.resourcesRoot, level.listResource + ".json");
-        return AssetFile.Save(list, listFile)
-            ? "built " + level.templateResource + ", level " + list.mapList.Count + " of " + level.listResource
-            : "built " + level.templateResource + "; could not add it to " + listFile;
+        if (!AssetFile.Save(list, listFile))
+            return "built " + level.templateResource + "; could not add it to " + listFile;
+        if (LevelManager.IsValid())
+            LevelManager.Instance.ReadLevelListsAgain();
+        return "built " + level.templateResource + ", level " + list.mapList.Count + " of " + level.listResource;
     }
 }

@@ -47,8 +47,8 @@ public partial class LevelManager
     {
         if (currentLevelNumber < lastLevelNumber)
             return currentLevelNumber + 1;
-        int mainCount = mapList != null ? mapList.mapList.Count : 0;
-        int loopCount = endLoopMapList != null ? endLoopMapList.mapList.Count : 0;
+        int mainCount = mapList != null ? mapList.Count : 0;
+        int loopCount = endLoopMapList != null ? endLoopMapList.Count : 0;
         if (loopCount == 0 || currentLevelNumber < mainCount)
             return currentLevelNumber;
         long next = (long)currentLevelNumber + 1;
@@ -57,15 +57,20 @@ public partial class LevelManager
 
     void SaveData() => Preferences.SetInt(levelNumberKey, currentLevelNumber);
 
+    /// <summary>
+    /// Reads the lists as the resource paths of their templates; a template is read when its level is
+    /// first needed, so start-up parses only the board it shows.
+    /// </summary>
     void LoadMapList()
     {
-        mapList = Assets.Load<GardenMapList>(mapListPath);
+        var assets = EngineHost.Current.Assets;
+        mapList = assets.LoadReferencePaths<GardenMapList>(mapListPath, nameof(GardenMapList.mapList));
         if (mapList == null)
         {
             DevConsole.Error("Unable to load the map list " + mapListPath);
             return;
         }
-        endLoopMapList = Assets.Load<GardenMapList>(endLoopMapListName);
+        endLoopMapList = assets.LoadReferencePaths<GardenMapList>(endLoopMapListName, nameof(GardenMapList.mapList));
         if (endLoopMapList == null)
             DevConsole.Error("Unable to load the end loop map list");
     }
@@ -93,7 +98,7 @@ public partial class LevelManager
     /// </summary>
     SceneObject? GetLevelFromIndex(int levelNumber)
     {
-        var main = mapList!.mapList;
+        var main = mapList!;
         if (levelNumber < 0)
         {
             DevConsole.Error("Unable to find level " + levelNumber + ": level numbers start at 0", this);
@@ -102,21 +107,20 @@ public partial class LevelManager
         if (levelNumber < main.Count)
             return Entry(main, levelNumber, mapListPath);
 
-        if (endLoopMapList == null || endLoopMapList.mapList.Count == 0)
+        if (endLoopMapList == null || endLoopMapList.Count == 0)
         {
             string fault = endLoopMapList == null ? "is missing" : "is empty";
             DevConsole.Error("Unable to find level " + levelNumber + ": the map list has " + main.Count
                 + " levels and the end loop map list \"" + endLoopMapListName + "\" " + fault, this);
             return null;
         }
-        var loop = endLoopMapList.mapList;
+        var loop = endLoopMapList;
         return Entry(loop, levelNumber % loop.Count, endLoopMapListName);
     }
 
-    SceneObject? Entry(List<SceneObject> list, int index, string listName)
+    SceneObject? Entry(List<string?> list, int index, string listName)
     {
-        var template = list[index];
-        if (template != null)
+        if (list[index] is string path && Assets.Load<SceneObject>(path) is SceneObject template)
             return template;
         DevConsole.Error("Unable to find level template " + index + " of the map list \"" + listName + "\": the entry is empty", this);
         return null;
@@ -124,6 +128,7 @@ public partial class LevelManager
 
     void CreateLevel(SceneObject template, bool startLevel)
     {
+        shownTemplate = template;
         var clone = Clone(template, Vec3.zero, Quat.identity);
         ChangeLevel(clone.GetComponent<GardenTilemap>(), startLevel);
     }
@@ -147,6 +152,7 @@ public partial class LevelManager
             SetupCamera();
             StartLevel();
         }
+        framesUntilReadAhead = readAheadDelayFrames;
         OnLevelStarted?.Invoke(newLevel);
     }
 }

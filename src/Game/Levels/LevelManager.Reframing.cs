@@ -20,6 +20,12 @@ public partial class LevelManager
     /// </summary>
     protected override void Update()
     {
+        ReframeOnResize();
+        ReadNextTemplateAhead();
+    }
+
+    void ReframeOnResize()
+    {
         if (framedScreenSize == new Vec2i(Screen.width, Screen.height))
             return;
         ComputeScreenRatio();

@@ -1,16 +1,18 @@
+using System.Collections.Generic;
 using Engine;
 
 public partial class LevelManager
 {
     /// <summary>
-    /// A level template read again after its file changed: it takes the old one's place in the level lists,
+    /// A level template read again after its file changed: it is the one its level loads from now on (the asset database holds it),
     /// and the board on screen, when it was cloned from the old one, is rebuilt from it in place (the tool
     /// put back on its spawn when it was playing). False when neither list holds the old template.
     /// </summary>
     public bool ReplaceLevelTemplate(SceneObject old, SceneObject fresh)
     {
-        bool onScreen = currentLevel != null && GetLevelFromIndex(currentLevelNumber) == old;
-        bool replaced = Replace(mapList, old, fresh) | Replace(endLoopMapList, old, fresh);
+        bool onScreen = currentLevel != null && shownTemplate == old;
+        string? path = EngineHost.Current.Assets.ResourcePathOf(fresh);
+        bool replaced = path != null && (Holds(mapList, path) || Holds(endLoopMapList, path));
         if (!replaced || !onScreen)
             return replaced;
         bool playing = player != null && player.isPlaying && player.currentMap == currentLevel;
@@ -21,19 +23,8 @@ public partial class LevelManager
         return true;
     }
 
-    static bool Replace(GardenMapList? list, SceneObject old, SceneObject fresh)
-    {
-        if (list == null)
-            return false;
-        bool found = false;
-        for (int i = 0; i < list.mapList.Count; i++)
-        {
-            if (list.mapList[i] == old)
-            {
-                list.mapList[i] = fresh;
-                found = true;
-            }
-        }
-        return found;
-    }
+    static bool Holds(List<string?>? list, string path) => list != null && list.Contains(path);
+
+    /// <summary>The level lists changed on disk (a level was added): they are read again; the board on screen stays.</summary>
+    internal void ReadLevelListsAgain() => LoadMapList();
 }

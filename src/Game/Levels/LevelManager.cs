@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine;
 using Olvan;
 
@@ -35,8 +36,12 @@ public partial class LevelManager : SingletonBehavior<LevelManager>
 
     public GardenTilemap? currentLevel { get; private set; }
 
-    GardenMapList? mapList;
-    GardenMapList? endLoopMapList;
+    /// <summary>Resource paths of the main levels' templates, null for an empty entry.</summary>
+    List<string?>? mapList;
+    List<string?>? endLoopMapList;
+
+    /// <summary>The template the current board was cloned from.</summary>
+    SceneObject? shownTemplate;
     GardenTool? player;
 
     /// <summary>Resource path of the list that repeats once the main list is exhausted.</summary>

@@ -1,0 +1,37 @@
+using Engine;
+
+public partial class LevelManager
+{
+    /// <summary>
+    /// Frames a new board is on screen, with no transition running, before the next level's template
+    /// is read: the board is drawn first, and the read falls on a still frame rather than the start-up
+    /// or a level change.
+    /// </summary>
+    const int readAheadDelayFrames = 2;
+
+    /// <summary>Frames left before the next template is read; negative once it has been.</summary>
+    int framesUntilReadAhead = -1;
+
+    void ReadNextTemplateAhead()
+    {
+        if (framesUntilReadAhead < 0 || (TransitionManager.IsValid() && TransitionManager.Instance.currentTransitionState != ETransitionState.eNone))
+            return;
+        if (framesUntilReadAhead-- > 0)
+            return;
+        if (NextLevelPath() is string path)
+            Assets.Load<SceneObject>(path);
+    }
+
+    /// <summary>The resource path of the level after the current one, or null, unreported, when there is none to read.</summary>
+    string? NextLevelPath()
+    {
+        if (mapList == null)
+            return null;
+        int next = NextLevelNumber();
+        if (next < 0)
+            return null;
+        if (next < mapList.Count)
+            return mapList[next];
+        return endLoopMapList is { Count: > 0 } loop ? loop[next % loop.Count] : null;
+    }
+}
