@@ -28,6 +28,11 @@ public static class GameLaunch
             LevelStartChoice.Choose(engine, level - 1);
 
         string scene = EditorLaunch.SceneFor(options);
+        if (Path.IsPathRooted(scene) || scene.Contains('\\') || Array.Exists(scene.Split('/'), part => part is "" or "." or ".."))
+        {
+            Console.Error.WriteLine($"Scene '{scene}' refused: a scene is named by its path under the assets' Scenes folder, going only down.");
+            return Outcome.Failed;
+        }
         string sceneFile = Path.Combine(engine.Assets.assetsRoot, SceneFile.ScenesFolder, scene + ".json");
         if (!File.Exists(sceneFile))
         {

@@ -17,6 +17,8 @@ public sealed class AppRunTests
     [InlineData("--headless --frames 2 --screenshot a.png", 2, "--screenshot cannot be used with --headless")]
     [InlineData("--headless --assets {game} --scene Nowhere --prefs {prefs}", 1, "Scene 'Nowhere' not found")]
     [InlineData("--headless --assets {empty} --prefs {prefs}", 1, "Scene 'Main' not found")]
+    [InlineData("--headless --assets {game} --scene /etc/hostname --prefs {prefs}", 1, "Scene '/etc/hostname' refused")]
+    [InlineData("--headless --assets {game} --scene ../../etc/hostname --prefs {prefs}", 1, "Scene '../../etc/hostname' refused")]
     [InlineData("--headless --assets {test} --scene Bad --frames 3 --prefs {prefs}", 1, "1 error was reported")]
     [InlineData("--headless --assets {test} --scene Axes --frames 3 --prefs {prefs}", 0, "Ran 3 frames headless.")]
     public void A_run_ends_with_the_exit_code_a_script_can_act_on(string commandLine, int exitCode, string said)

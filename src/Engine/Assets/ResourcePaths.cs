@@ -24,6 +24,13 @@ internal static class ResourcePaths
             problem = $"'{relativePath}' leaves the folder {root}";
             return null;
         }
+        // A symbolic link inside the folder may point out of it: what counts is where the file really is.
+        string realRoot = Path.TrimEndingDirectorySeparator(RealPaths.Of(root)) + Path.DirectorySeparatorChar;
+        if (!RealPaths.Of(file).StartsWith(realRoot, StringComparison.Ordinal))
+        {
+            problem = $"'{relativePath}' is a link to a place outside the folder {root}";
+            return null;
+        }
         return file;
     }
 

@@ -110,6 +110,22 @@ public class AssetDatabaseTests
     }
 
     [Fact]
+    public void A_link_inside_the_resources_folder_is_followed_only_while_it_stays_inside()
+    {
+        using var sandbox = new AssetSandbox();
+        using var outside = new TempFolder();
+        outside.Write("Secret.json", """{ "name": "Secret" }""");
+        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile" }""");
+        Directory.CreateSymbolicLink(Path.Combine(sandbox.root, "Resources", "Out"), outside.path);
+        File.CreateSymbolicLink(Path.Combine(sandbox.root, "Resources", "Alias.json"), sandbox.ResourceFile("Tiles/Tile"));
+
+        Assert.Null(Engine.Assets.Load<SceneObject>("Out/Secret"));
+        Assert.Contains("is a link to a place outside the folder", Assert.Single(sandbox.errors));
+        Assert.Equal("Tile", Engine.Assets.Load<SceneObject>("Alias")!.name);
+        Assert.Single(sandbox.errors);
+    }
+
+    [Fact]
     public void A_failed_load_is_reported_once_per_path_and_type_and_the_file_is_not_read_again()
     {
         using var sandbox = new AssetSandbox();
