@@ -31,6 +31,7 @@ static class Program
         Write(folder, "RestartButton", PlayControlIcons.Restart());
         Write(folder, "UndoButton", PlayControlIcons.Undo());
         Write(folder, "Title", TitleArt.Title());
+        Write(folder, "LabelDigits", LabelDigits.Digits());
 
         string icons = Path.Combine(root, "assets", "Icons");
         Directory.CreateDirectory(icons);

@@ -45,6 +45,8 @@ internal sealed class FontCache : IDisposable
 
     static RlFont? Load(Engine.Font font)
     {
+        if (font.isImageFont)
+            return LoadImageFont(font);
         string? file = font.ResolveFile();
         if (file is null)
             return null;
@@ -55,6 +57,46 @@ internal sealed class FontCache : IDisposable
             return null;
         }
         Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        return loaded;
+    }
+
+    /// <summary>
+    /// A font from a picture of equal cells in one row, one per character: each glyph is its whole cell, so the
+    /// cell's width is the advance and its height the font's size. Raylib frees the tables it is given here
+    /// when the font is unloaded, so they are allocated through it.
+    /// </summary>
+    static unsafe RlFont? LoadImageFont(Engine.Font font)
+    {
+        string? file = font.ResolveImageFile();
+        if (file is null)
+            return null;
+        var image = Raylib.LoadImage(file);
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            DevConsole.Error($"{file}: cannot load the glyphs of the font '{font.name}'; the default font is used.", font);
+            return null;
+        }
+        int count = font.characters.Length;
+        int cell = image.Width / count;
+        var loaded = new RlFont
+        {
+            BaseSize = image.Height,
+            GlyphCount = count,
+            GlyphPadding = 0,
+            Texture = Raylib.LoadTextureFromImage(image),
+            Recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * count)),
+            Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * count)),
+        };
+        Raylib.UnloadImage(image);
+        for (int i = 0; i < count; i++)
+        {
+            loaded.Recs[i] = new Rectangle(i * cell, 0, cell, loaded.BaseSize);
+            loaded.Glyphs[i] = new GlyphInfo { Value = font.characters[i], OffsetX = 0, OffsetY = 0, AdvanceX = cell };
+        }
+        var texture = loaded.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        loaded.Texture = texture;
         return loaded;
     }
 

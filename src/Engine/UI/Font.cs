@@ -3,15 +3,42 @@ using System.IO;
 namespace Engine;
 
 /// <summary>
-/// A TrueType font for <see cref="Text"/>, kept as data: <see cref="fontFile"/> is the resource
-/// path of a <c>.ttf</c> file under <c>assets/Resources</c> (without the extension), which the
-/// drawing backend loads. A text without a font uses the backend's default font.
+/// A font for <see cref="Text"/>, kept as data: <see cref="fontFile"/> is the resource path of a
+/// <c>.ttf</c> file under <c>assets/Resources</c> (without the extension), which the drawing backend
+/// loads; or, for a font drawn as pictures, <see cref="imageFile"/> is the resource path of a PNG
+/// whose glyphs stand in one row of equal cells, one for each of <see cref="characters"/> in order.
+/// A text without a font uses the backend's default font.
 /// </summary>
 public sealed class Font : Asset
 {
     public const string FileExtension = ".ttf";
 
     public string fontFile = "";
+
+    public string imageFile = "";
+
+    public string characters = "";
+
+    public bool isImageFont => imageFile.Length > 0;
+
+    /// <summary>The full path of the glyph picture, or null after a console error when it is refused, missing or has no characters.</summary>
+    public string? ResolveImageFile()
+    {
+        if (characters.Length == 0)
+        {
+            DevConsole.Error($"Font '{name}' lists no characters for its picture; the default font is used.", this);
+            return null;
+        }
+        string? file = EngineHost.Current.Assets.ResolveFile(imageFile, ".png");
+        if (file is null)
+            return null;
+        if (!File.Exists(file))
+        {
+            DevConsole.Error($"Font '{name}': no file {file}; the default font is used.", this);
+            return null;
+        }
+        return file;
+    }
 
     /// <summary>The full path of the font file, or null after a console error when it is refused or missing.</summary>
     public string? ResolveFile()

@@ -58,4 +58,21 @@ public class UISceneFileTests
 
         Assert.Equal(1, scene.rootObjects[1].GetComponent<Counter>()!.calls);
     }
+
+    [Fact]
+    public void A_picture_font_finds_its_picture_and_one_without_characters_says_so()
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.WriteResource("Fonts/Digits", """{ "type": "Font", "fields": { "imageFile": "Fonts/DigitsPicture", "characters": "0123456789" } }""");
+        sandbox.WriteResource("Fonts/Nothing", """{ "type": "Font", "fields": { "imageFile": "Fonts/DigitsPicture" } }""");
+        string picture = sandbox.Write(Path.Combine("Resources", "Fonts", "DigitsPicture.png"), "a picture");
+
+        var digits = Assets.Load<Font>("Fonts/Digits")!;
+        Assert.True(digits.isImageFont);
+        Assert.Equal(picture, digits.ResolveImageFile());
+        Assert.Empty(sandbox.errors);
+
+        Assert.Null(Assets.Load<Font>("Fonts/Nothing")!.ResolveImageFile());
+        Assert.Contains(sandbox.errors, e => e.Contains("lists no characters", System.StringComparison.Ordinal));
+    }
 }

@@ -15,6 +15,7 @@ public class UIContentTests
     [InlineData("UI/NextLevelButton", 2 * 256, 2 * 128)]
     [InlineData("UI/SwipeHint", 2 * 256, 2 * 128)]
     [InlineData("UI/Title", 2 * 512, 2 * 256)]
+    [InlineData("UI/LabelDigits", 2 * 840, 2 * 112)]
     public void The_UI_textures_load_with_their_sizes_a_picture_and_transparent_corners(string path, int width, int height)
     {
         using var host = new HeadlessHost(RealAssets.Root());
