@@ -82,8 +82,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True while the game is paused because its window is not focused or is minimised.</summary>
     public bool isAway => away;
 
-    /// <summary>True when a screenshot was asked for and could not be written.</summary>
+    /// <summary>True when a screenshot was asked for and could not be written, or the game stopped before its frame.</summary>
     public bool screenshotFailed { get; private set; }
+
+    bool screenshotWritten;
 
     public Scene LoadScene(string resourcePath)
     {
@@ -93,13 +95,19 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed, the game quits or the frame limit is reached, then saves the
-    /// preferences. Returns the process exit code: 0, or 1 when the screenshot could not be written.
+    /// preferences. Returns the process exit code: 0, or 1 when the screenshot could not be written, also
+    /// when the game stopped before the frame it was to be taken of.
     /// </summary>
     public int Run()
     {
         while (!engine.quitRequested && !Raylib.WindowShouldClose() && (options.frames is not int limit || framesRun < limit))
             Step();
         engine.MakeCurrent();
+        if (options.screenshotPath is string path && !screenshotWritten && !screenshotFailed)
+        {
+            DevConsole.Error($"{path}: no screenshot written: the game stopped after {framesRun} of {options.frames} frames.");
+            screenshotFailed = true;
+        }
         engine.Preferences.Save();
         return screenshotFailed ? 1 : 0;
     }
@@ -212,8 +220,13 @@ public sealed class DesktopHost : IDisposable
             if (capturing)
                 capture.Begin(width, height);
             DrawContent(width, height);
-            if (capturing && !capture.End(options.screenshotPath!))
-                screenshotFailed = true;
+            if (capturing)
+            {
+                if (capture.End(options.screenshotPath!))
+                    screenshotWritten = true;
+                else
+                    screenshotFailed = true;
+            }
         }
         finally
         {

@@ -36,6 +36,21 @@ public sealed class AppTests
     }
 
     [SkippableFact]
+    public void A_game_that_stops_before_its_screenshot_frame_says_so_and_exits_non_zero()
+    {
+        Windows.SkipWithoutDisplay();
+        using var assets = new TestAssets();
+        string path = assets.PathOf("never.png");
+
+        var result = AppProcess.Run(["--assets", AssetsLocator.Find()!, "--autoplay", "1", "--frames", "100000", "--screenshot", path, "--prefs", assets.PathOf("prefs.json")]);
+
+        Assert.True(result.exitCode == 1, $"exit {result.exitCode}: {result.output} {result.error}");
+        Assert.Contains("no screenshot written: the game stopped after", result.error);
+        Assert.DoesNotContain("Wrote", result.output);
+        Assert.False(File.Exists(path));
+    }
+
+    [SkippableFact]
     public void A_scene_file_rendered_with_screenshot_and_frames_shows_x_to_the_right_and_z_up()
     {
         Windows.SkipWithoutDisplay();
