@@ -29,15 +29,7 @@ public sealed class Font : Asset
             DevConsole.Error($"Font '{name}' lists no characters for its picture; the default font is used.", this);
             return null;
         }
-        string? file = EngineHost.Current.Assets.ResolveFile(imageFile, ".png");
-        if (file is null)
-            return null;
-        if (!File.Exists(file))
-        {
-            DevConsole.Error($"Font '{name}': no file {file}; the default font is used.", this);
-            return null;
-        }
-        return file;
+        return ExistingFile(imageFile, ".png");
     }
 
     /// <summary>The full path of the font file, or null after a console error when it is refused or missing.</summary>
@@ -48,7 +40,12 @@ public sealed class Font : Asset
             DevConsole.Error($"Font '{name}' names no font file; the default font is used.", this);
             return null;
         }
-        string? file = EngineHost.Current.Assets.ResolveFile(fontFile, FileExtension);
+        return ExistingFile(fontFile, FileExtension);
+    }
+
+    string? ExistingFile(string resourcePath, string extension)
+    {
+        string? file = EngineHost.Current.Assets.ResolveFile(resourcePath, extension);
         if (file is null)
             return null;
         if (!File.Exists(file))

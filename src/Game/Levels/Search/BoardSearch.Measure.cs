@@ -48,9 +48,7 @@ sealed partial class BoardSearch
                     int stop = slides.Stop(at, d);
                     if (stop < 0)
                         continue;
-                    var mask = slides.Mask(at, d);
-                    for (int w = 0; w < nextPainted.Length; w++)
-                        nextPainted[w] = (state[w] & slides.full[w]) | mask[w];
+                    slides.Paint(state, at, d, nextPainted);
                     int firstMoves = depth == 0 ? 1 << d : info[current] & firstMovesMask;
                     if (slides.IsFull(nextPainted))
                     {

@@ -64,6 +64,14 @@ sealed class SlideTable
     public ReadOnlySpan<ulong> Mask(int position, int d) =>
         masks.AsSpan((position * directions.Length + d) * maskWords, maskWords);
 
+    /// <summary>Writes into <paramref name="painted"/> the cells painted after the slide from <paramref name="position"/> in direction <paramref name="d"/>, starting from <paramref name="state"/>.</summary>
+    public void Paint(ReadOnlySpan<ulong> state, int position, int d, Span<ulong> painted)
+    {
+        var mask = Mask(position, d);
+        for (int w = 0; w < maskWords; w++)
+            painted[w] = (state[w] & full[w]) | mask[w];
+    }
+
     public bool IsFull(ReadOnlySpan<ulong> painted)
     {
         for (int w = 0; w < maskWords; w++)
