@@ -33,7 +33,6 @@ public sealed class DesktopHost : IDisposable
         if (console is not null)
             engine.Console.AddSink(console);
         ResizeScreen();
-        engine.Screen.dpi = 96f * Raylib.GetWindowScaleDPI().X;
         scene.instancing = options.instancing;
         scene.Load();
         ui = new UiRenderer(scene.textureCache);
@@ -212,7 +211,7 @@ public sealed class DesktopHost : IDisposable
 
     void DrawFrame()
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int width = WindowPixels.width, height = WindowPixels.height;
         bool capturing = options.screenshotPath is not null && options.frames is int limit && framesRun + 1 == limit;
         Raylib.BeginDrawing();
         try
@@ -234,11 +233,15 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The game's screen is the window's portrait strip, so wide windows frame and lay out as a portrait one.</summary>
+    /// <summary>
+    /// The game's screen is the window's portrait strip, so wide windows frame and lay out as a portrait one; it is
+    /// measured in device pixels, so a scaled display lays out and draws at its own resolution.
+    /// </summary>
     void ResizeScreen()
     {
         var strip = ViewportStrip.Current;
         engine.Screen.Resize(strip.width, strip.height);
+        engine.Screen.dpi = 96f * WindowPixels.scale.X;
     }
 
     void DrawContent(int windowWidth, int windowHeight)

@@ -17,8 +17,9 @@ internal static class GameWindow
         if (OperatingSystem.IsLinux())
             NativeLibrary.TryLoad("libGL.so.1", out _);
         RaylibLog.Install();
-        // Vsync stops tearing; the frame cap (SetTargetFPS) still holds the game at its own rate.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Vsync stops tearing; the frame cap (SetTargetFPS) still holds the game at its own rate. High-DPI: on a
+        // scaled display the window gets the display's pixels, which the game then draws in (WindowPixels).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         if (options.hiddenWindow)
             flags |= ConfigFlags.HiddenWindow;
         // 4x multisampling smooths the board's and the tool's edges.

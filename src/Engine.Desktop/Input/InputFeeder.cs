@@ -64,7 +64,7 @@ public sealed class InputFeeder(InputState input) : IDisposable
 
     /// <summary>
     /// Reads raylib's pointer and keys (after the previous frame's events were polled) and feeds them, the pointer
-    /// measured from the game's <paramref name="strip"/> of the window.
+    /// in device pixels measured from the game's <paramref name="strip"/> of the window.
     /// </summary>
     public void FeedFromWindow(RectI strip)
     {
@@ -72,9 +72,9 @@ public sealed class InputFeeder(InputState input) : IDisposable
         windowPoints.Clear();
         int touchCount = Raylib.GetTouchPointCount();
         for (int i = 0; i < touchCount; i++)
-            windowPoints.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin));
+            windowPoints.Add(new Contact(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) * WindowPixels.scale - origin));
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var sample = new PointerSample(windowPoints, down, Raylib.GetMousePosition() - origin, TappedBetweenFrames(down));
+        var sample = new PointerSample(windowPoints, down, WindowPixels.mousePosition - origin, TappedBetweenFrames(down));
         FeedPointer(sample, strip.height);
         pressedKeys.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

@@ -89,7 +89,7 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
         float size = text.fontSize * rectTransform.GetScreenScale().y;
         if (size <= 0f)
             return;
-        var font = fonts.Get(text.font);
+        var font = fonts.Get(text.font, size);
         float spacing = text.font == null ? size / 10f : 0f;
         var color = Colors.ToRaylib(text.color);
         var align = text.alignmentFraction;
@@ -102,7 +102,8 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
         for (int i = 0; i < lines.Length; i++)
         {
             float width = Raylib.MeasureTextEx(font, lines[i], size, spacing).X;
-            var at = new Vector2(area.x + (area.width - width) * align.x, screenHeight - blockTop + i * lineStep);
+            // On whole pixels, a font rasterised at its shown size maps each glyph texel onto one pixel.
+            var at = new Vector2(MathF.Round(area.x + (area.width - width) * align.x), MathF.Round(screenHeight - blockTop + i * lineStep));
             if (text.shadowColor.a > 0f)
                 Raylib.DrawTextEx(font, lines[i], at + new Vector2(text.shadowOffset.x * scale.x, -text.shadowOffset.y * scale.y), size, spacing, Colors.ToRaylib(text.shadowColor));
             if (text.outlineColor.a > 0f && text.outlineWidth > 0f)

@@ -8,7 +8,7 @@ namespace Game.Desktop.Tests;
 /// <summary>
 /// Writes chosen frames of a running window as PNGs, as many as a test asks for. The window's own frame
 /// step draws as usual; for a captured frame that whole draw goes into an off-screen texture of the window's
-/// size (raylib's drawing calls draw into whichever target is bound), which is then written out. The backend's
+/// size in pixels (raylib's drawing calls draw into whichever target is bound), which is then written out. The backend's
 /// own screenshot option captures only the last frame of a run, which a test that plays first cannot name in advance.
 /// </summary>
 public sealed class FrameCapture
@@ -39,7 +39,7 @@ public sealed class FrameCapture
             return;
         }
         pendingPath = null;
-        var target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var target = Raylib.LoadRenderTexture(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         try
         {
             Raylib.BeginTextureMode(target);
