@@ -143,4 +143,34 @@ public sealed class UiTests
         }
         Assert.True(lit > 300, $"only {lit} pixels of text in {area}");
     }
+
+    [SkippableFact]
+    public void A_text_far_larger_than_the_usual_sizes_has_edges_about_one_pixel_soft()
+    {
+        const string systemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.If(!System.IO.File.Exists(systemFont), "the DejaVu fonts are not installed");
+        using var assets = new TestAssets();
+        System.IO.Directory.CreateDirectory(assets.PathOf("Resources/Fonts"));
+        System.IO.File.Copy(systemFont, assets.PathOf("Resources/Fonts/Sans.ttf"));
+        Rect area = default;
+        var shot = Windows.RunAndCapture("text-180px", assets, _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var label = Child(canvas, "Label", Vec2.zero, new Vec2(520f, 270f));
+            var text = label.sceneObject.AddComponent<Text>();
+            text.text = "Mow";
+            text.fontSize = 180;
+            text.alignment = TextAnchor.MiddleCenter;
+            text.font = new Font { name = "Sans", fontFile = "Fonts/Sans" };
+            area = label.GetScreenRect();
+        });
+
+        float blurred = EdgeBlur.Fraction(shot, (int)area.x, (int)(shot.height - area.yMax), (int)area.width, (int)area.height);
+
+        // Rasterised at its own size about a quarter of the pixels at its edges are between ink and paper; drawn from
+        // glyphs of one smaller size magnified almost three times, about three quarters.
+        Assert.True(blurred < 0.4f, $"{blurred:P0} of the pixels at the text's edges are blurred");
+    }
 }
