@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Engine.Desktop;
 using Raylib_cs;
 
 namespace Game.Bench;
@@ -87,12 +88,15 @@ public sealed unsafe class BareTiles : IDisposable
         camera = new Camera3D(new Vector3(0f, 24f, -4f), Vector3.Zero, Vector3.UnitZ, 60f, CameraProjection.Perspective);
     }
 
-    /// <summary>Opens a hidden uncapped window of the given size and loads the scene; null when no window opens.</summary>
-    public static BareTiles? Open(int width, int height)
+    /// <summary>
+    /// Opens a hidden uncapped window of the given size with the game's own window flags (multisampling
+    /// included or not, as the game's window is) and loads the scene; null when no window opens.
+    /// </summary>
+    public static BareTiles? Open(DesktopOptions window)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, "bare tiles");
+        Raylib.SetConfigFlags(GameWindow.Flags(window));
+        Raylib.InitWindow(window.width, window.height, "bare tiles");
         if (!Raylib.IsWindowReady())
             return null;
         Raylib.SetTargetFPS(0);

@@ -30,15 +30,20 @@ public sealed class GameFrames : IDisposable
     public FrameStats orbit { get; } = new();
     public FrameStats levelChange { get; } = new();
 
-    /// <summary>The main scene for a player who has reached <paramref name="levelIndex"/> (zero-based); <paramref name="multisampling"/> off measures its cost.</summary>
-    public static GameFrames Open(string assets, int levelIndex, int width, int height, bool multisampling = true)
+    /// <summary>The phases in the order they are played, by the names the report gives them.</summary>
+    public static readonly string[] PhaseNames = ["start screen", "play", "slide", "orbit", "level change"];
+
+    public (string name, FrameStats stats)[] phases =>
+        [(PhaseNames[0], startScreen), (PhaseNames[1], play), (PhaseNames[2], slide), (PhaseNames[3], orbit), (PhaseNames[4], levelChange)];
+
+    /// <summary>The main scene, in a window opened as <paramref name="window"/> says, for a player who has reached <paramref name="levelIndex"/> (zero-based).</summary>
+    public static GameFrames Open(string assets, int levelIndex, DesktopOptions window)
     {
         _ = typeof(LevelManager).Assembly;
         string folder = Path.Combine(Path.GetTempPath(), "garden-slide-frame-bench", Guid.NewGuid().ToString("N"));
         string preferences = Path.Combine(folder, "preferences.json");
         new PreferenceStore(preferences, message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelIndex);
-        var options = new DesktopOptions(width, height, hiddenWindow: true, uncappedFrameRate: true, multisampling: multisampling);
-        var host = DesktopHost.Open(assets, preferences, options, out string? problem, new MemorySink())
+        var host = DesktopHost.Open(assets, preferences, window, out string? problem, new MemorySink())
             ?? throw new InvalidOperationException(problem);
         host.LoadScene("Main");
         return new GameFrames(host, folder);

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
 using Engine;
@@ -10,6 +11,8 @@ namespace Game.Bench;
 /// The real game against a bare raylib program in one run, in a 540 × 960 window with the frame rate uncapped:
 /// frame times on the largest board (start screen, play, slides, the orbit after the win, the level change),
 /// then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
+/// The bare program, the game and the bare program again each run in a fresh process with the same window
+/// flags, so neither inherits the other's window settings or GL state, and both are multisampled or neither is.
 /// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling]
 /// </summary>
 public static class Program
@@ -22,6 +25,10 @@ public static class Program
 
     const int WarmUpFrames = 120;
 
+    const string NoMultisampling = "--no-multisampling";
+    const string BareFramesArgument = "--bare-frames";
+    const string GameFramesArgument = "--game-frames";
+
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
     public static int Main(string[] args)
@@ -31,33 +38,38 @@ public static class Program
             var size = args[1].Split('x');
             return StartUp.RunBareWindow(int.Parse(size[0], inv), int.Parse(size[1], inv));
         }
-        bool multisampling = !args.Contains("--no-multisampling");
-        args = [.. args.Where(arg => arg != "--no-multisampling")];
-        int frames = args.Length > 0 ? int.Parse(args[0], inv) : 600;
-        int startUpRuns = args.Length > 1 ? int.Parse(args[1], inv) : 5;
+        bool multisampling = !args.Contains(NoMultisampling);
+        args = [.. args.Where(arg => arg != NoMultisampling)];
+        // The X server resets when its last client leaves, and a window that connects during the reset gets a
+        // GL context that crashes: the probe's connection, held for the process, keeps the server from
+        // resetting between the windows this run and its child processes open one after another.
         string? problem = DisplayProbe.FindProblem();
         if (problem is not null)
         {
             Console.Error.WriteLine($"The benchmark needs a window: {problem}. Run it under xvfb-run.");
             return 1;
         }
-        string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
+        var window = new DesktopOptions(Width, Height, hiddenWindow: true, uncappedFrameRate: true, multisampling: multisampling);
+        if (args.Length == 2 && args[0] == BareFramesArgument)
+            return PrintBare(window, int.Parse(args[1], inv));
+        if (args.Length == 2 && args[0] == GameFramesArgument)
+            return PrintGame(window, int.Parse(args[1], inv));
+
+        int frames = args.Length > 0 ? int.Parse(args[0], inv) : 600;
+        int startUpRuns = args.Length > 1 ? int.Parse(args[1], inv) : 5;
+        string passOn = multisampling ? "" : " " + NoMultisampling;
 
         // The bare program runs before and after the game, so a machine that gets busier in between shows.
-        double bareBefore = MeasureBare(frames);
-        using var game = GameFrames.Open(assets, LargestLevelIndex, Width, Height, multisampling);
-        string board = game.boardName;
-        game.Run(frames);
-        game.Dispose();
-        double bareAfter = MeasureBare(frames);
-        double bare = (bareBefore + bareAfter) / 2;
-        Console.WriteLine($"{Width}x{Height}, uncapped; board {board}; bare raylib program: {BareTiles.Side}x{BareTiles.Side} instanced tiles, two textures, one strip upload a frame");
-        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3})", bare, bareBefore, bareAfter));
-        Console.WriteLine(Line("start screen", game.startScreen, bare));
-        Console.WriteLine(Line("play", game.play, bare));
-        Console.WriteLine(Line("slide", game.slide, bare));
-        Console.WriteLine(Line("orbit", game.orbit, bare));
-        Console.WriteLine(Line("level change", game.levelChange, bare));
+        var bareBefore = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
+        var game = Phases($"{GameFramesArgument} {frames}{passOn}", out string board);
+        var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
+        double bare = (bareBefore.median + bareAfter.median) / 2;
+        Console.WriteLine($"{Width}x{Height}, uncapped, {(multisampling ? "4x multisampling" : "no multisampling")} in both windows; board {board}; "
+            + $"bare raylib program: {BareTiles.Side}x{BareTiles.Side} instanced tiles, two textures, one strip upload a frame");
+        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms",
+            bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99));
+        foreach (string phase in GameFrames.PhaseNames)
+            Console.WriteLine(Line(game[phase], bare));
 
         var (bareStart, gameStart) = StartUp.Measure(startUpRuns, Width, Height, LargestLevelIndex);
         Console.WriteLine(string.Format(inv, "start-up to first drawn frame, median of {0}: bare window {1:F0} ms, game {2:F0} ms, ratio {3:F2}",
@@ -65,13 +77,31 @@ public static class Program
         return 0;
     }
 
-    static string Line(string label, FrameStats stats, double bare) => string.Format(inv,
-        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F0} B allocated/frame",
-        label, stats.Percentile(50), stats.Percentile(50) / bare, stats.Percentile(99), stats.Percentile(100), stats.count, stats.meanAllocatedBytes);
-
-    static double MeasureBare(int frames)
+    /// <summary>The phases a child process reported, and the board it named (empty when it named none).</summary>
+    static Dictionary<string, PhaseFigures> Phases(string arguments, out string board)
     {
-        using var bare = BareTiles.Open(Width, Height) ?? throw new InvalidOperationException("The bare program's window did not open.");
+        var phases = new Dictionary<string, PhaseFigures>();
+        board = "";
+        foreach (string line in ChildProcess.Run("Game.Bench.dll", arguments).Split('\n'))
+        {
+            string trimmed = line.TrimEnd('\r');
+            if (PhaseFigures.TryParse(trimmed, out var figures))
+                phases[figures.name] = figures;
+            else if (trimmed.StartsWith(BoardPrefix, StringComparison.Ordinal))
+                board = trimmed[BoardPrefix.Length..];
+        }
+        return phases;
+    }
+
+    const string BoardPrefix = "board ";
+
+    static string Line(PhaseFigures phase, double bare) => string.Format(inv,
+        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame",
+        phase.name, phase.median, phase.median / bare, phase.p99, phase.max, phase.frames, phase.drawCalls, phase.allocatedBytes);
+
+    static int PrintBare(DesktopOptions window, int frames)
+    {
+        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
         for (int i = 0; i < WarmUpFrames; i++)
             bare.Step();
         var stats = new FrameStats();
@@ -81,6 +111,19 @@ public static class Program
             bare.Step();
             stats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, 1, 0, 0);
         }
-        return stats.Percentile(50);
+        Console.WriteLine(PhaseFigures.Of("bare", stats).ToLine());
+        return 0;
+    }
+
+    static int PrintGame(DesktopOptions window, int frames)
+    {
+        string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
+        using var game = GameFrames.Open(assets, LargestLevelIndex, window);
+        Console.WriteLine(BoardPrefix + game.boardName);
+        game.Run(frames);
+        game.Dispose();
+        foreach (var (name, stats) in game.phases)
+            Console.WriteLine(PhaseFigures.Of(name, stats).ToLine());
+        return 0;
     }
 }

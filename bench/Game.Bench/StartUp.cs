@@ -32,8 +32,6 @@ public static partial class StartUp
     /// <summary>The median over <paramref name="runs"/> runs, in milliseconds, of the bare window and of the game.</summary>
     public static (double bare, double game) Measure(int runs, int width, int height, int levelIndex)
     {
-        string bench = Path.Combine(AppContext.BaseDirectory, "Game.Bench.dll");
-        string game = Path.Combine(AppContext.BaseDirectory, "GardenSlide.dll");
         string folder = Path.Combine(Path.GetTempPath(), "garden-slide-start-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string preferences = Path.Combine(folder, "preferences.json");
@@ -44,8 +42,8 @@ public static partial class StartUp
         {
             for (int i = 0; i < runs; i++)
             {
-                bare[i] = FirstFrame(bench, $"{BareWindowArgument} {width}x{height}");
-                full[i] = FirstFrame(game, $"--frames 1 --stats --size {width}x{height} --prefs \"{preferences}\"");
+                bare[i] = FirstFrame("Game.Bench.dll", $"{BareWindowArgument} {width}x{height}");
+                full[i] = FirstFrame("GardenSlide.dll", $"--frames 1 --stats --size {width}x{height} --prefs \"{preferences}\"");
             }
         }
         finally
@@ -57,22 +55,12 @@ public static partial class StartUp
         return (bare[runs / 2], full[runs / 2]);
     }
 
-    static double FirstFrame(string dll, string arguments)
+    static double FirstFrame(string dllName, string arguments)
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + dll);
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        string output = ChildProcess.Run(dllName, arguments);
         var match = FirstFrameLine().Match(output);
         if (!match.Success)
-            throw new InvalidOperationException($"{Path.GetFileName(dll)} {arguments} did not report its first frame:\n{output}");
+            throw new InvalidOperationException($"{dllName} {arguments} did not report its first frame:\n{output}");
         return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 

@@ -17,14 +17,7 @@ internal static class GameWindow
         if (OperatingSystem.IsLinux())
             NativeLibrary.TryLoad("libGL.so.1", out _);
         RaylibLog.Install();
-        // Vsync stops tearing; the frame cap (SetTargetFPS) still holds the game at its own rate. High-DPI: on a
-        // scaled display the window gets the display's pixels, which the game then draws in (WindowPixels).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
-        if (options.hiddenWindow)
-            flags |= ConfigFlags.HiddenWindow;
-        // 4x multisampling smooths the board's and the tool's edges.
-        if (options.multisampling)
-            flags |= ConfigFlags.Msaa4xHint;
+        var flags = Flags(options);
 
         problem = null;
         for (int attempt = 0; attempt < Attempts; attempt++)
@@ -42,6 +35,20 @@ internal static class GameWindow
         }
         problem = $"the window could not be opened ({problem})";
         return false;
+    }
+
+    /// <summary>The window flags the game opens with; a benchmark's yardstick opens with the same.</summary>
+    internal static ConfigFlags Flags(DesktopOptions options)
+    {
+        // Vsync stops tearing; the frame cap (SetTargetFPS) still holds the game at its own rate. High-DPI: on a
+        // scaled display the window gets the display's pixels, which the game then draws in (WindowPixels).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        if (options.hiddenWindow)
+            flags |= ConfigFlags.HiddenWindow;
+        // 4x multisampling smooths the board's and the tool's edges.
+        if (options.multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
+        return flags;
     }
 
     static void Configure(DesktopOptions options)

@@ -47,6 +47,8 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, count - 1)];
     }
 
+    public double meanDrawCalls => count == 0 ? 0 : (double)totalDrawCalls / count;
+
     public double meanAllocatedBytes => count == 0 ? 0 : (double)totalAllocatedBytes / count;
 
     /// <summary>The report, a few lines for the console.</summary>

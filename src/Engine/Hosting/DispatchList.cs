@@ -64,7 +64,10 @@ internal sealed class DispatchList
 
     static bool Overrides(Type type, HandlerKind kind) => overrides.GetOrAdd((type, kind), static key =>
     {
-        var method = key.Item1.GetMethod(key.Item2.ToString(), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        // A type of no content table (made only by code) is dispatched to without the check.
+        if (ContentTypes.Reflectable(key.Item1) is not Type kept)
+            return true;
+        var method = kept.GetMethod(key.Item2.ToString(), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return method is not null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
     });
 }

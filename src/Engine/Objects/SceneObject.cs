@@ -79,7 +79,11 @@ public sealed class SceneObject : EngineObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
             throw new ArgumentException($"{type.Name} cannot be added as a component.", nameof(type));
-        return AddComponent((Component)Activator.CreateInstance(type)!);
+        // By type only content types, whose constructors the content tables keep; code that knows
+        // its type at compile time uses AddComponent<T>.
+        if (ContentTypes.Create(type) is not Component component)
+            throw new ArgumentException($"{type.Name} is not a component type of a content assembly.", nameof(type));
+        return AddComponent(component);
     }
 
     internal Component AddComponent(Component component)

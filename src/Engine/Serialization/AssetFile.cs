@@ -59,7 +59,7 @@ public static class AssetFile
         Asset asset;
         try
         {
-            asset = (Asset)Activator.CreateInstance(type, nonPublic: true)!;
+            asset = (Asset)ContentTypes.Create(type)!;
         }
         catch (Exception error) when (error is MissingMethodException or System.Reflection.TargetInvocationException or MemberAccessException)
         {

@@ -1,22 +1,27 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
-/// The allow-list of types a data file may name: concrete components and assets declared in
-/// assemblies marked <see cref="EngineContentAttribute"/>. A name resolves by full name, or by
-/// simple name when only one such type has it; nothing else in the process can be reached.
-/// Assemblies are scanned on first use and as they load afterwards.
+/// The allow-list of types the loader works with, filled by the content table the build
+/// generates for each assembly marked <see cref="EngineContentAttribute"/> (see
+/// <see cref="ContentTable"/>). A name from a file resolves only to a concrete component or asset
+/// type of such a table, by full name, or by simple name when only one such type has it; nothing
+/// else in the process can be reached. The tables also keep, for trimmed and ahead-of-time
+/// compiled programs, the members the loader reflects on and the list and array code of every
+/// element type a data field holds.
 /// </summary>
 internal static class ContentTypes
 {
     static readonly object gate = new();
-    static readonly HashSet<Assembly> scanned = [];
+    static readonly HashSet<Assembly> registered = [];
+    static readonly Dictionary<Type, Entry> entries = [];
+    static readonly Dictionary<Type, ISequenceFactory> sequences = [];
     static readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
     static readonly Dictionary<string, List<Type>> bySimpleName = new(StringComparer.Ordinal);
-    static bool started;
 
     public static bool IsContentAssembly(Assembly assembly) => assembly.IsDefined(typeof(EngineContentAttribute), false);
 
@@ -29,7 +34,6 @@ internal static class ContentTypes
     /// <summary>The name a file uses for a type: the simple name when it is unambiguous.</summary>
     public static string NameOf(Type type)
     {
-        EnsureScanned();
         lock (gate)
         {
             return bySimpleName.TryGetValue(type.Name, out var sameName) && sameName.Count == 1 && sameName[0] == type
@@ -38,26 +42,71 @@ internal static class ContentTypes
         }
     }
 
+    /// <summary>True for the component and asset types a file may name.</summary>
     public static bool IsAllowed(Type type)
     {
-        EnsureScanned();
         lock (gate)
         {
-            return type.FullName is string fullName && byFullName.TryGetValue(fullName, out var known) && known == type;
+            return entries.TryGetValue(type, out var entry) && entry.nameable;
+        }
+    }
+
+    /// <summary>The type as its content table registered it (so its constructors, fields and methods are kept), or null when no table has it.</summary>
+    [return: DynamicallyAccessedMembers(ContentTable.Kept)]
+    public static Type? Reflectable(Type type)
+    {
+        lock (gate)
+        {
+            return entries.TryGetValue(type, out var entry) ? entry.type : null;
+        }
+    }
+
+    /// <summary>A new instance of a registered type through its parameterless constructor, public or not; null for a type no table has.</summary>
+    public static object? Create(Type type) => Reflectable(type) is Type known ? Activator.CreateInstance(known, nonPublic: true) : null;
+
+    /// <summary>The list and array factory of an element type, or null when no data field holds such elements.</summary>
+    public static ISequenceFactory? SequenceOf(Type elementType)
+    {
+        lock (gate)
+        {
+            return sequences.GetValueOrDefault(elementType);
+        }
+    }
+
+    internal static bool BeginAssembly(Assembly assembly)
+    {
+        lock (gate)
+        {
+            return registered.Add(assembly);
+        }
+    }
+
+    internal static void Add(Assembly assembly, [DynamicallyAccessedMembers(ContentTable.Kept)] Type type, bool nameable)
+    {
+        // A generic base closed over the assembly's own types belongs to that assembly's table too.
+        if (type.Assembly != assembly && !type.IsConstructedGenericType)
+            throw new ArgumentException($"{type.FullName} is not a type of {assembly.GetName().Name}.", nameof(type));
+        lock (gate)
+        {
+            if (!entries.TryAdd(type, new Entry(type, nameable)) || !nameable || type.FullName is not string fullName)
+                return;
+            byFullName[fullName] = type;
+            if (!bySimpleName.TryGetValue(type.Name, out var list))
+                bySimpleName[type.Name] = list = [];
+            list.Add(type);
+        }
+    }
+
+    internal static void AddSequence(ISequenceFactory factory)
+    {
+        lock (gate)
+        {
+            sequences.TryAdd(factory.elementType, factory);
         }
     }
 
     static Type? Find(string name, Type baseType, out string? problem)
     {
-        var found = Lookup(name, baseType, out problem);
-        if (found is null && LoadReferencedContent())
-            found = Lookup(name, baseType, out problem);
-        return found;
-    }
-
-    static Type? Lookup(string name, Type baseType, out string? problem)
-    {
-        EnsureScanned();
         lock (gate)
         {
             problem = null;
@@ -79,102 +128,12 @@ internal static class ContentTypes
         }
     }
 
-    /// <summary>
-    /// Loads the not yet loaded assemblies that the program and its content assemblies reference:
-    /// .NET loads an assembly only when code first touches it, so a scene may name a game type
-    /// before anything has. True when a new one came in.
-    /// </summary>
-    static bool LoadReferencedContent()
-    {
-        bool grew = false;
-        var pending = new Queue<Assembly>();
-        lock (gate)
-        {
-            foreach (var assembly in scanned)
-            {
-                if (IsContentAssembly(assembly))
-                    pending.Enqueue(assembly);
-            }
-        }
-        if (Assembly.GetEntryAssembly() is Assembly entry)
-            pending.Enqueue(entry);
-        var loadedNames = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-            loadedNames.Add(assembly.GetName().Name ?? "");
-
-        while (pending.TryDequeue(out var assembly))
-        {
-            foreach (var reference in assembly.GetReferencedAssemblies())
-            {
-                if (reference.Name is not string name || IsPlatform(name) || !loadedNames.Add(name))
-                    continue;
-                try
-                {
-                    var loaded = Assembly.Load(reference);
-                    Add(loaded);
-                    grew = true;
-                    if (IsContentAssembly(loaded))
-                        pending.Enqueue(loaded);
-                }
-                catch (Exception error) when (error is System.IO.IOException or BadImageFormatException)
-                {
-                    // A reference that is not shipped cannot hold content; nothing to add.
-                }
-            }
-        }
-        return grew;
-    }
-
-    static bool IsPlatform(string name) =>
-        name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal)
-        || name is "netstandard" or "mscorlib";
-
     static string KindName(Type baseType) => baseType == typeof(Component) ? "component" : "data asset";
 
-    static void EnsureScanned()
+    sealed class Entry([DynamicallyAccessedMembers(ContentTable.Kept)] Type type, bool nameable)
     {
-        lock (gate)
-        {
-            if (started)
-                return;
-            started = true;
-            // Subscribe before the scan so that an assembly loading meanwhile is not missed;
-            // the scanned set keeps it from being added twice.
-            AppDomain.CurrentDomain.AssemblyLoad += (_, args) => Add(args.LoadedAssembly);
-            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-                Add(assembly);
-        }
-    }
-
-    static void Add(Assembly assembly)
-    {
-        lock (gate)
-        {
-            if (!scanned.Add(assembly) || assembly.IsDynamic || !IsContentAssembly(assembly))
-                return;
-            foreach (var type in LoadableTypes(assembly))
-            {
-                if (type.IsAbstract || type.IsGenericTypeDefinition || type.FullName is null)
-                    continue;
-                if (!typeof(Component).IsAssignableFrom(type) && !typeof(Asset).IsAssignableFrom(type))
-                    continue;
-                byFullName[type.FullName] = type;
-                if (!bySimpleName.TryGetValue(type.Name, out var list))
-                    bySimpleName[type.Name] = list = [];
-                list.Add(type);
-            }
-        }
-    }
-
-    static Type[] LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException partial)
-        {
-            return [.. Array.FindAll(partial.Types, t => t is not null)!];
-        }
+        [DynamicallyAccessedMembers(ContentTable.Kept)]
+        public readonly Type type = type;
+        public readonly bool nameable = nameable;
     }
 }

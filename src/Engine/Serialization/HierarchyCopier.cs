@@ -62,7 +62,10 @@ internal static class HierarchyCopier
     {
         try
         {
-            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            if (ContentTypes.Create(type) is Component created)
+                return created;
+            DevConsole.Error($"Cannot copy a {type.Name}: its assembly has no content table (it is not marked EngineContent); the copy goes without it.");
+            return null;
         }
         catch (Exception error) when (error is MissingMethodException or TargetInvocationException or MemberAccessException)
         {
@@ -101,7 +104,7 @@ internal static class HierarchyCopier
                 case ValueKind.PlainStruct:
                     return Nested(() => CopyComposite(value, type, value));
                 case ValueKind.PlainClass:
-                    return Nested(() => CopyComposite(value, value.GetType(), Activator.CreateInstance(value.GetType(), nonPublic: true)!));
+                    return Nested(() => CopyComposite(value, value.GetType(), ContentTypes.Create(value.GetType())!));
                 default:
                     return value;
             }
@@ -110,9 +113,9 @@ internal static class HierarchyCopier
         object? CopySequence(IList source, Type type)
         {
             var elementType = ValueKinds.ElementOf(type);
-            IList target = type.IsArray
-                ? Array.CreateInstance(elementType, source.Count)
-                : (IList)Activator.CreateInstance(type, source.Count)!;
+            // Whatever was read or assigned into a data field had its element type's factory.
+            var factory = ContentTypes.SequenceOf(elementType)!;
+            IList target = type.IsArray ? factory.NewArray(source.Count) : factory.NewList(source.Count);
             for (int i = 0; i < source.Count; i++)
             {
                 var element = CopyValue(source[i], elementType);

@@ -227,7 +227,7 @@ internal sealed class HierarchyReader(ReadContext context)
         problem = null;
         try
         {
-            return (Component)Activator.CreateInstance(type, nonPublic: true)!;
+            return (Component)ContentTypes.Create(type)!;
         }
         catch (Exception error) when (error is MissingMethodException or TargetInvocationException or MemberAccessException)
         {

@@ -93,10 +93,12 @@ public sealed class PersistentCall
     static MethodInfo? FindMethod(Type type, string name, Type? parameter)
     {
         Type[] parameters = parameter is null ? Type.EmptyTypes : [parameter];
+        if (ContentTypes.Reflectable(type) is not Type kept)
+            return null;
         MethodInfo? method;
         try
         {
-            method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters);
+            method = kept.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters);
         }
         catch (AmbiguousMatchException)
         {

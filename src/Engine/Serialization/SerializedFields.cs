@@ -8,7 +8,8 @@ namespace Engine;
 /// <summary>
 /// The data fields of a type: public instance fields, and non-public ones marked
 /// <see cref="SerializeFieldAttribute"/>, base class fields first. Events, delegates and fields
-/// marked <see cref="NonSerializedAttribute"/> are never data.
+/// marked <see cref="NonSerializedAttribute"/> are never data. Only the types of the content
+/// tables have data fields (a trimmed program keeps exactly their fields); any other type has none.
 /// </summary>
 public static class SerializedFields
 {
@@ -25,7 +26,9 @@ public static class SerializedFields
         var fields = new List<FieldInfo>();
         foreach (var t in chain)
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            if (ContentTypes.Reflectable(t) is not Type kept)
+                continue;
+            foreach (var field in kept.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (IsData(field))
                     fields.Add(field);

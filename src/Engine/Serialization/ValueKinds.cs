@@ -43,9 +43,9 @@ internal static class ValueKinds
         if (!ContentTypes.IsContentAssembly(type.Assembly) || type.IsGenericType || type.IsPrimitive)
             return ValueKind.Unsupported;
         if (type.IsValueType)
-            return ValueKind.PlainStruct;
+            return ContentTypes.Reflectable(type) is not null ? ValueKind.PlainStruct : ValueKind.Unsupported;
         bool creatable = !type.IsAbstract && !type.IsInterface && !typeof(Delegate).IsAssignableFrom(type)
-            && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
+            && ContentTypes.Reflectable(type)?.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
         return creatable && type.IsDefined(typeof(SerializableAttribute), false) ? ValueKind.PlainClass : ValueKind.Unsupported;
     }
 

@@ -211,16 +211,22 @@ internal static class ValueReader
         if (!Enter(node, context))
             return false;
         var elementType = ValueKinds.ElementOf(type);
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
+        if (ContentTypes.SequenceOf(elementType) is not ISequenceFactory factory)
+        {
+            context.depth--;
+            context.faults.Report(node, $"no content table builds sequences of {elementType.Name}");
+            return false;
+        }
+        var list = factory.NewList(node.items.Count);
         foreach (var item in node.items)
         {
             // A faulty element keeps its place (as the default) so the others keep their indices.
-            list.Add(TryRead(item, elementType, null, context, out var element) ? element : Default(elementType));
+            list.Add(TryRead(item, elementType, null, context, out var element) ? element : factory.defaultElement);
         }
         context.depth--;
         if (type.IsArray)
         {
-            var array = Array.CreateInstance(elementType, list.Count);
+            var array = factory.NewArray(list.Count);
             list.CopyTo(array, 0);
             value = array;
         }
@@ -249,9 +255,8 @@ internal static class ValueReader
         return true;
     }
 
-    static object CreateDefault(Type type) => Activator.CreateInstance(type, nonPublic: true)!;
-
-    static object? Default(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
+    // Only types of the content tables are plain structs or classes (see ValueKinds).
+    static object CreateDefault(Type type) => ContentTypes.Create(type)!;
 
     static bool Enter(DataNode node, ReadContext context)
     {

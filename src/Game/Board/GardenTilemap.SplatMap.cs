@@ -83,6 +83,9 @@ public partial class GardenTilemap
     /// <summary>A new texture from the cells as they are: it shows no painting, whatever the board's model says.</summary>
     void GenerateSplatMap()
     {
+        // A replaced map that no material shows has nobody left to draw it: its copy on the graphics card goes now.
+        if (splatMap != null && splatMap != handedSplatMap)
+            Destroy(splatMap);
         var size = GetMapSize();
         var texture = new Texture2D(size.x * splatMapSampling, size.y * splatMapSampling)
         {
@@ -114,6 +117,10 @@ public partial class GardenTilemap
         var renderer = SpawnCellRenderer();
         if (renderer == null)
             return;
+        // The map the materials showed until now is let go once they have this one.
+        if (handedSplatMap != null && handedSplatMap != splatMap)
+            Destroy(handedSplatMap);
+        handedSplatMap = splatMap;
         var size = GetMapSize();
         var localCenter = GetLocalCenter();
         var position = transform.position;

@@ -40,6 +40,10 @@ public partial class GardenTilemap : BaseTilemap
     [NonSerialized]
     Texture2D? splatMap;
 
+    /// <summary>The map last handed to the spawn tile's materials; it may be older than <see cref="splatMap"/> until they get the new one.</summary>
+    [NonSerialized]
+    Texture2D? handedSplatMap;
+
     /// <summary>Splat-map pixels per cell along each axis.</summary>
     public const int splatMapSampling = 8;
 
@@ -68,6 +72,8 @@ public partial class GardenTilemap : BaseTilemap
     {
         if (splatMap != null)
             Destroy(splatMap);
+        if (handedSplatMap != null && handedSplatMap != splatMap)
+            Destroy(handedSplatMap);
     }
 
     protected override void OnSizeChanged()

@@ -38,7 +38,6 @@ public sealed class EditedBoard
     /// </summary>
     public void Show(BoardDraft draft, Vec2i shift)
     {
-        var shownSplatMap = board.GetSplatMap();
         MoveCells(new Vec2i(draft.width, draft.height), shift);
         bool emptied = false;
         for (int x = 0; x < draft.width; x++)
@@ -63,19 +62,8 @@ public sealed class EditedBoard
         board.cameraDistance = SafeFrame.CameraDistanceAtPlay(board, draft.cameraDistance ?? 0f);
     }
 
-    /// <summary>Hands the board's splat map and centre back to the shared lawn materials, after another board borrowed them.</summary>
-    public void Refresh() => Redress(board.GetSplatMap());
-
-    /// <summary>
-    /// A new splat map handed to the lawn, and the pedestal. The board makes a new splat map each time and
-    /// does not let the old one go; the one that was drawn has a copy on the graphics card, so it goes here.
-    /// </summary>
-    void Redress(Texture2D? shownSplatMap)
-    {
-        board.EditorAwake();
-        if (shownSplatMap != null && shownSplatMap != board.GetSplatMap())
-            EngineObject.Destroy(shownSplatMap);
-    }
+    /// <summary>Hands a fresh splat map and the board's centre back to the shared lawn materials, after another board borrowed them.</summary>
+    public void Refresh() => board.EditorAwake();
 
     /// <summary>The draft's cell kind as the board holds it, read back from its tile names.</summary>
     public TextLevelMap.ECell CellAt(int x, int y)

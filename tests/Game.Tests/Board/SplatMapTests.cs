@@ -69,6 +69,28 @@ public class SplatMapTests
         Assert.Equal(1, board.objective);
     }
 
+    [Fact]
+    public void A_replaced_map_is_destroyed_once_no_material_shows_it()
+    {
+        using var rig = new BoardRig();
+        var ground = new Material { name = "Ground" };
+        var board = BoardRig.Rows(b => WithMaterials(b, "Free[0,0]", ground), "...");
+        var shown = board.GetSplatMap();
+        board.SetTile(new BaseTile { name = "Free" }, 1, 0);
+        var between = board.GetSplatMap();
+        board.SetTile(new BaseTile { name = "Free" }, 2, 0);
+        rig.host.Step();
+
+        Assert.True(between == null, "a map no material ever showed is kept");
+        Assert.True(shown != null, "the map the materials show went before they had another");
+
+        board.EditorAwake();
+        rig.host.Step();
+
+        Assert.True(shown == null, "the map the materials no longer show is kept");
+        Assert.Same(board.GetSplatMap(), ground.GetTexture("_SplatTex"));
+    }
+
     public static TheoryData<Vec3, Vec3, RectI> Strips => new()
     {
         // rightward along row 1 from the middle of cell (0, 1)

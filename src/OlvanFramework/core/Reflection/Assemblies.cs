@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Olvan.Reflection;
@@ -11,6 +12,7 @@ public static class Assemblies
     /// (T itself excluded), assemblies in load order and types in declaration order. Types of an
     /// assembly that cannot all be loaded are listed as far as they load.
     /// </summary>
+    [RequiresUnreferencedCode("Searches every loaded type; a trimmed program may have removed the subclasses looked for.")]
     public static Type[] RetieveAllSubclassOfType<T>()
     {
         var baseType = typeof(T);
@@ -26,6 +28,7 @@ public static class Assemblies
         return [.. found];
     }
 
+    [RequiresUnreferencedCode("Lists every type of an assembly, as far as trimming left them.")]
     static Type?[] TypesOf(Assembly assembly)
     {
         try

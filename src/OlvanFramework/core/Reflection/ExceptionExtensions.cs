@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Olvan.Reflection;
@@ -11,6 +12,7 @@ public static class ExceptionExtensions
     /// without the frames of hidden functions; each kept frame is rendered in the runtime's own
     /// stack-trace text and the texts are joined as they are.
     /// </summary>
+    [RequiresUnreferencedCode("Reads the methods of stack frames; a trimmed program may have removed their metadata.")]
     public static string GetStackTraceWithoutHiddenMethods(this Exception e)
     {
         var text = new StringBuilder();
