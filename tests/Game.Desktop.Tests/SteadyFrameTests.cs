@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
 using Engine;
 
 namespace Game.Desktop.Tests;
@@ -30,6 +32,43 @@ public sealed class SteadyFrameTests
         }
 
         Assert.True(quietFrames == wanted, $"no {wanted} frames of play in a row without allocating in {patience}; the last frames allocated (bytes) {string.Join(" ", recent)}");
+    }
+
+    [SkippableFact]
+    public void Frames_of_a_slide_on_the_largest_board_allocate_no_managed_memory()
+    {
+        using var game = RunningGame.Start(LargestMainLevel());
+        Play.StartAndWaitForTheIntro(game);
+        var tool = Play.Tool();
+        var controls = EngineObject.FindObjectOfType<PlayControls>()!;
+        var solution = BoardSolver.Solve(BoardGrid.FromTilemap(Play.Board()));
+        Assert.True(solution.isSolved && solution.swipes.Count >= 3, $"the largest board needs three slides or more to show this ({solution.outcome})");
+
+        // The frame a swipe starts a slide and the frame it ends may allocate (the slide's record, the bump's
+        // routine); every frame between them must not, from the second slide on, once code and caches are warm.
+        var allocations = new List<string>();
+        int slideFrames = 0;
+        for (int slide = 0; slide < solution.swipes.Count; slide++)
+        {
+            // The stuck check after a slide answers on the frame thread; a player's next swipe comes later.
+            game.RunUntil(() => !controls.isDeciding, "the stuck check to answer");
+            game.Swipe(solution.swipes[slide]);
+            game.RunUntil(() => tool.currentState == GardenTool.EPlayerState.eMoving, "the slide to start");
+            while (tool.currentState == GardenTool.EPlayerState.eMoving)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                game.Step();
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (tool.currentState != GardenTool.EPlayerState.eMoving || slide == 0)
+                    continue;
+                slideFrames++;
+                if (allocated != 0)
+                    allocations.Add($"slide {slide + 1}: {allocated} B");
+            }
+        }
+
+        Assert.True(slideFrames >= 10, $"only {slideFrames} frames of slides were measured");
+        Assert.True(allocations.Count == 0, $"{allocations.Count} of {slideFrames} frames of slides allocated: {string.Join(", ", allocations.Take(20))}");
     }
 
     static int LargestMainLevel()

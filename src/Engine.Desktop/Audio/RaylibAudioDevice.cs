@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -18,6 +20,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly Dictionary<AudioClip, ClipSounds?> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<long, Voice> voices = [];
     readonly Stopwatch clock = Stopwatch.StartNew();
+    readonly List<long> finished = [];
     long lastId;
 
     public AudioVoice Play(AudioClip clip, float gain, float pitch, bool loop)
@@ -62,7 +65,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetPitch(AudioVoice voice, float pitch)
     {
-        if (!voices.TryGetValue(voice.id, out var found))
+        ref var found = ref CollectionsMarshal.GetValueRefOrNullRef(voices, voice.id);
+        if (Unsafe.IsNullRef(ref found))
             return;
         found.ChangePitch(pitch, now);
         Raylib.SetSoundPitch(found.sound, pitch);
@@ -71,7 +75,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Once a frame: restarts looping voices that reached their end and forgets finished ones.</summary>
     public void Update()
     {
-        List<long>? finished = null;
+        finished.Clear();
         foreach (var (id, voice) in voices)
         {
             if (Raylib.IsSoundPlaying(voice.sound))
@@ -81,9 +85,9 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 Raylib.PlaySound(voice.sound);
                 continue;
             }
-            (finished ??= []).Add(id);
+            finished.Add(id);
         }
-        foreach (long id in finished ?? [])
+        foreach (long id in finished)
         {
             var voice = voices[id];
             voice.clip.owners[voice.slot] = null;
@@ -205,8 +209,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>One playback: its slot, and its position as a line through (mark time, position at mark) with the pitch as slope.</summary>
-    sealed class Voice(ClipSounds clip, int slot, bool loop, float length, double startedAt, float pitch)
+    /// <summary>
+    /// One playback: its slot, and its position as a line through (mark time, position at mark) with the pitch as
+    /// slope. A value kept in the voice table, so starting a sound allocates nothing.
+    /// </summary>
+    struct Voice(ClipSounds clip, int slot, bool loop, float length, double startedAt, float pitch)
     {
         double markTime = startedAt;
         double positionAtMark;

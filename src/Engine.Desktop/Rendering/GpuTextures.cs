@@ -15,7 +15,7 @@ internal sealed class GpuTextures : IDisposable
 {
     readonly Dictionary<Engine.Texture2D, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Where a changed rectangle's rows are gathered for the upload; it grows to the largest rectangle and is kept.</summary>
+    /// <summary>Where a changed rectangle's rows are gathered for the upload; it grows to the largest texture updated so and is kept.</summary>
     Rgba32[] uploadBuffer = [];
 
     public int count => uploaded.Count;
@@ -100,8 +100,10 @@ internal sealed class GpuTextures : IDisposable
             || rect.x + rect.width > texture.width || rect.y + rect.height > texture.height)
             return;
         int count = rect.width * rect.height;
+        // Room for the whole texture at once: a slide's strip grows with the frame time, so growing only to the
+        // rectangle would allocate again whenever a slow frame paints a longer one.
         if (uploadBuffer.Length < count)
-            uploadBuffer = new Rgba32[count];
+            uploadBuffer = new Rgba32[Math.Max(count, texture.width * texture.height)];
         var pixels = texture.pixelData;
         for (int row = 0; row < rect.height; row++)
             pixels.Slice((rect.y + row) * texture.width + rect.x, rect.width).CopyTo(uploadBuffer.AsSpan(row * rect.width));

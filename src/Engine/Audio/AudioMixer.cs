@@ -39,5 +39,16 @@ public sealed class AudioMixer : Asset
         return parameter is not null;
     }
 
-    AudioMixerParameter? Find(string parameterName) => exposedParameters?.Find(p => p is not null && p.name == parameterName);
+    /// <summary>A plain loop: the gain of every playing source reads the master level through here each frame.</summary>
+    AudioMixerParameter? Find(string parameterName)
+    {
+        if (exposedParameters is null)
+            return null;
+        foreach (var parameter in exposedParameters)
+        {
+            if (parameter is not null && parameter.name == parameterName)
+                return parameter;
+        }
+        return null;
+    }
 }

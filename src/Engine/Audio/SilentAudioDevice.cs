@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -44,7 +46,8 @@ public sealed class SilentAudioDevice(FrameClock clock) : IAudioDevice
 
     public void SetPitch(AudioVoice voice, float pitch)
     {
-        if (voices.TryGetValue(voice.id, out var found))
+        ref var found = ref CollectionsMarshal.GetValueRefOrNullRef(voices, voice.id);
+        if (!Unsafe.IsNullRef(ref found))
             found.ChangePitch(pitch, Now);
     }
 
@@ -60,8 +63,8 @@ public sealed class SilentAudioDevice(FrameClock clock) : IAudioDevice
         }
     }
 
-    /// <summary>Play position as a line through (mark time, position at mark) with the pitch as slope.</summary>
-    sealed class SilentVoice(double length, bool loop, float pitch, double startedAt)
+    /// <summary>Play position as a line through (mark time, position at mark) with the pitch as slope; a value in the table, so a play allocates nothing.</summary>
+    struct SilentVoice(double length, bool loop, float pitch, double startedAt)
     {
         double markTime = startedAt;
         double positionAtMark;

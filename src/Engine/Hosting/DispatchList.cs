@@ -7,7 +7,8 @@ namespace Engine;
 
 /// <summary>
 /// The behaviours that override one per-frame handler, kept in execution order, then creation
-/// order. A frame iterates a snapshot, so what is added during a tick first ticks next frame.
+/// order. A frame iterates a snapshot, so what is added during a tick first ticks next frame. The
+/// snapshot is rebuilt in place after a change, unless a pass is reading it.
 /// </summary>
 internal sealed class DispatchList
 {
@@ -16,13 +17,17 @@ internal sealed class DispatchList
     readonly ExecutionOrder order;
     readonly HandlerKind kind;
     readonly List<Behaviour> members = [];
+    readonly Comparison<Behaviour> compare;
     Behaviour[] snapshot = [];
+    int snapshotCount;
+    int passes;
     bool dirty;
 
     public DispatchList(ExecutionOrder order, HandlerKind kind)
     {
         this.order = order;
         this.kind = kind;
+        compare = Compare;
         handler = kind switch
         {
             HandlerKind.Update => static b => b.Update(),
@@ -43,17 +48,37 @@ internal sealed class DispatchList
         dirty = true;
     }
 
-    public void MarkStale() => dirty = true;
-
-    public Behaviour[] Snapshot()
+    /// <summary>A destroyed behaviour leaves the list at the next snapshot; one without this handler was never in it.</summary>
+    public void MarkStale(Behaviour destroyed)
     {
-        if (!dirty)
-            return snapshot;
+        if (Overrides(destroyed.GetType(), kind))
+            dirty = true;
+    }
+
+    /// <summary>The members as of now, for one pass; end it with <see cref="EndPass"/>.</summary>
+    public ReadOnlySpan<Behaviour> BeginPass()
+    {
+        if (dirty)
+            Rebuild();
+        passes++;
+        return snapshot.AsSpan(0, snapshotCount);
+    }
+
+    public void EndPass() => passes--;
+
+    void Rebuild()
+    {
         members.RemoveAll(static b => b.isDestroyed);
-        members.Sort(Compare);
-        snapshot = [.. members];
+        members.Sort(compare);
+        // A pass under way (a frame run from inside a handler) keeps reading the old array.
+        if (passes > 0)
+            snapshot = new Behaviour[members.Count];
+        else if (snapshot.Length < members.Count)
+            snapshot = new Behaviour[Math.Max(members.Count, snapshot.Length * 2)];
+        members.CopyTo(snapshot);
+        Array.Clear(snapshot, members.Count, snapshot.Length - members.Count);
+        snapshotCount = members.Count;
         dirty = false;
-        return snapshot;
     }
 
     int Compare(Behaviour a, Behaviour b)

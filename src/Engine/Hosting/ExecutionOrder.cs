@@ -24,8 +24,9 @@ public sealed class ExecutionOrder
 
     public static ExecutionOrder Empty { get; } = new(new Dictionary<string, int>());
 
-    public int Of(Type type) => byType.GetOrAdd(type, t =>
-        byName.TryGetValue(t.FullName ?? t.Name, out int order) || byName.TryGetValue(t.Name, out order) ? order : 0);
+    /// <summary>The order of <paramref name="type"/>; a static lookup with its argument, as it runs for every comparison of a sort.</summary>
+    public int Of(Type type) => byType.GetOrAdd(type, static (t, names) =>
+        names.TryGetValue(t.FullName ?? t.Name, out int order) || names.TryGetValue(t.Name, out order) ? order : 0, byName);
 
     /// <summary>Reads "executionOrder" from the settings file of an assets folder; a missing file means all zero.</summary>
     public static ExecutionOrder Load(string assetsRoot)

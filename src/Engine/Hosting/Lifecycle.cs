@@ -113,14 +113,14 @@ internal sealed class Lifecycle(EngineHost host)
     void Enable(Behaviour behaviour)
     {
         behaviour.enableHandled = true;
-        host.State<HierarchyVersion>().Increment();
+        host.State<HierarchyVersion>().ComponentChanged(behaviour);
         Call(behaviour, static b => b.OnEnable());
     }
 
     void Disable(Behaviour behaviour)
     {
         behaviour.enableHandled = false;
-        host.State<HierarchyVersion>().Increment();
+        host.State<HierarchyVersion>().ComponentChanged(behaviour);
         Call(behaviour, static b => b.OnDisable());
     }
 
@@ -153,10 +153,18 @@ internal sealed class Lifecycle(EngineHost host)
 
     void Run(DispatchList list)
     {
-        foreach (var behaviour in list.Snapshot())
+        var pass = list.BeginPass();
+        try
         {
-            if (behaviour.started && !behaviour.isDestroyRequested && behaviour.isActiveAndEnabled)
-                Call(behaviour, list.handler);
+            foreach (var behaviour in pass)
+            {
+                if (behaviour.started && !behaviour.isDestroyRequested && behaviour.isActiveAndEnabled)
+                    Call(behaviour, list.handler);
+            }
+        }
+        finally
+        {
+            list.EndPass();
         }
     }
 
@@ -194,7 +202,10 @@ internal sealed class Lifecycle(EngineHost host)
     {
         if (target.isDestroyed)
             return;
-        host.State<HierarchyVersion>().Increment();
+        if (target is Component destroyedComponent)
+            host.State<HierarchyVersion>().ComponentChanged(destroyedComponent);
+        else
+            host.State<HierarchyVersion>().Increment();
         switch (target)
         {
             case Transform transform:
@@ -253,9 +264,9 @@ internal sealed class Lifecycle(EngineHost host)
         target.isDestroyed = true;
         if (target is Behaviour behaviour)
         {
-            updates.MarkStale();
-            lateUpdates.MarkStale();
-            fixedUpdates.MarkStale();
+            updates.MarkStale(behaviour);
+            lateUpdates.MarkStale(behaviour);
+            fixedUpdates.MarkStale(behaviour);
             startPending.Remove(behaviour);
         }
         Destroyed?.Invoke(target);

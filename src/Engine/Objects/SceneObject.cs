@@ -95,7 +95,7 @@ public sealed class SceneObject : EngineObject
         }
         component.Attach(this);
         components.Add(component);
-        HierarchyVersion.Bump();
+        HierarchyVersion.Bump(component);
         if (isLive && activeInHierarchy)
             EngineHost.Current.Lifecycle.Awaken(component);
         return component;

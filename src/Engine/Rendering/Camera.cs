@@ -31,10 +31,11 @@ public sealed class Camera : Behaviour
         get
         {
             var enabled = RenderRegistry.current.cameras;
-            foreach (var camera in enabled)
+            // By index: an enumerator through the read-only list interface would be allocated on every call.
+            for (int i = 0; i < enabled.Count; i++)
             {
-                if (camera.isMain)
-                    return camera;
+                if (enabled[i].isMain)
+                    return enabled[i];
             }
             return enabled.Count > 0 ? enabled[0] : null;
         }

@@ -142,6 +142,17 @@ public sealed class Texture2D : Asset
 
     public Rgba32[] GetPixels32() => GetPixels32(0, 0, width, height);
 
+    /// <summary>Sets every pixel of a block to one colour; the block must fit, as for <see cref="SetPixels(int, int, int, int, Rgba[])"/>.</summary>
+    public void FillBlock(int x, int y, int blockWidth, int blockHeight, Rgba color)
+    {
+        if (!CheckBlock(x, y, blockWidth, blockHeight, blockWidth * blockHeight, nameof(FillBlock)))
+            return;
+        var bytes = color.ToBytes();
+        for (int row = 0; row < blockHeight; row++)
+            pixels.AsSpan((y + row) * width + x, blockWidth).Fill(bytes);
+        MarkChanged(new RectI(x, y, blockWidth, blockHeight));
+    }
+
     /// <summary>Sets every pixel to one colour.</summary>
     public void Fill(Rgba color)
     {

@@ -5,7 +5,7 @@ using Olvan;
 
 /// <summary>
 /// Plays the game's sound effects, each on a fresh audio source that removes itself once its clip
-/// has played, and applies the sound switch to the main mixer's "masterVolume". The first one
+/// has played (the mown-cell ticks on a few kept ones), and applies the sound switch to the main mixer's "masterVolume". The first one
 /// created is the instance; a later one removes its whole object.
 /// </summary>
 public class AudioManager : Behaviour
@@ -41,6 +41,15 @@ public class AudioManager : Behaviour
 
     /// <summary>The tick's pitch stops rising after this many cells.</summary>
     public int mownTickSteps = 12;
+
+    /// <summary>
+    /// Ticks come one a cell through every slide and are shorter than a cell's travel, so a few kept sources
+    /// take turns instead of a fresh one each: a slide then adds and removes no component for them.
+    /// </summary>
+    const int mownTickSourceCount = 4;
+
+    readonly AudioSource?[] mownTickSources = new AudioSource?[mownTickSourceCount];
+    int nextMownTickSource;
 
     AudioSource? mowerLoop;
     public List<AudioClip> levelWinPool = [];
@@ -86,7 +95,26 @@ public class AudioManager : Behaviour
         if (mownTickSfx == null)
             return;
         int step = System.Math.Clamp(mownInSlide - 1, 0, System.Math.Max(0, mownTickSteps));
-        PlaySound(mownTickSfx, sfxMixerGroup, System.MathF.Pow(2f, step / 12f), 0.5f);
+        var source = NextMownTickSource();
+        source.clip = mownTickSfx;
+        source.outputAudioMixerGroup = sfxMixerGroup;
+        source.pitch = System.MathF.Pow(2f, step / 12f);
+        source.volume = 0.5f;
+        source.Play();
+    }
+
+    AudioSource NextMownTickSource()
+    {
+        int index = nextMownTickSource;
+        nextMownTickSource = (index + 1) % mownTickSourceCount;
+        var source = mownTickSources[index];
+        if (source == null)
+        {
+            source = sceneObject.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            mownTickSources[index] = source;
+        }
+        return source;
     }
 
 

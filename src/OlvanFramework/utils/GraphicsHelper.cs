@@ -62,9 +62,7 @@ public static class GraphicsHelper
             return;
         }
 
-        var colors = new Rgba[System.Math.Max(rect.width, 0) * System.Math.Max(rect.height, 0)];
-        Array.Fill(colors, color);
-        texture.SetPixels(rect.x, rect.y, rect.width, rect.height, colors);
+        texture.FillBlock(rect.x, rect.y, System.Math.Max(rect.width, 0), System.Math.Max(rect.height, 0), color);
         if (applyChanges)
             texture.Apply();
     }
