@@ -71,12 +71,8 @@ public sealed class HighDpiWindowTests
         using var game = StartGame(display, preferences);
         try
         {
-            string window = display.Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Garden Slide").Split('\n')[0].Trim();
-            // Visible windows pause while they do not have the focus; this display has no desktop to give it.
-            display.Tool("xdotool", "windowfocus", "--sync", window);
-            string geometry = display.Tool("xwininfo", "-id", window);
-            Assert.Contains("Width: 1080", geometry);
-            Assert.Contains("Height: 1920", geometry);
+            string window = FocusedWindow(display);
+            Assert.Equal("1080x1920", Size(display, window));
 
             var start = WaitForPicture(display, window, "hidpi-click-start", shot => TitlePixels(shot) > 1000, "the start screen's title");
             Click(display, window, PlayButtonCentre(start));
@@ -93,15 +89,70 @@ public sealed class HighDpiWindowTests
             WaitForPicture(display, window, "hidpi-click-muted", shot => Count(shot, buttonGreen, soundButton) == 0, "the sound switch to turn off");
             Assert.Equal(0, new PreferenceStore(preferences, _ => { }).GetInt("Sounds", 1));
 
-            display.Tool("xdotool", "key", "--window", window, "Escape");
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on Escape");
-            Assert.Equal(0, game.ExitCode);
+            Quit(display, window, game);
         }
         finally
         {
             if (!game.HasExited)
                 game.Kill();
         }
+    }
+
+    [SkippableFact]
+    public void On_a_display_scaled_by_two_a_window_back_from_fullscreen_has_its_pixels_again()
+    {
+        Windows.SkipWithoutDisplay();
+        using var display = ScaledDisplay.Start(2f);
+        using var assets = new TestAssets();
+        using var game = StartGame(display, assets.PathOf("prefs.json"));
+        try
+        {
+            string window = FocusedWindow(display);
+            Press(display, window, "F11");
+            WaitForSize(display, window, "2400x2400");
+            Press(display, window, "F11");
+            WaitForSize(display, window, "1080x1920");
+            Quit(display, window, game);
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill();
+        }
+    }
+
+    /// <summary>The game's window, given the focus: visible windows pause without it, and this display has no desktop to give it.</summary>
+    static string FocusedWindow(ScaledDisplay display)
+    {
+        string window = display.Tool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Garden Slide").Split('\n')[0].Trim();
+        display.Tool("xdotool", "windowfocus", "--sync", window);
+        return window;
+    }
+
+    static string Size(ScaledDisplay display, string window)
+    {
+        var lines = display.Tool("xwininfo", "-id", window).Split('\n').Select(line => line.Trim()).ToList();
+        string Value(string name) => lines.First(line => line.StartsWith(name, StringComparison.Ordinal))[name.Length..].Trim();
+        return $"{Value("Width:")}x{Value("Height:")}";
+    }
+
+    static void WaitForSize(ScaledDisplay display, string window, string size)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Size(display, window) != size && clock.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(100);
+        Assert.Equal(size, Size(display, window));
+    }
+
+    /// <summary>A key held long enough for the game's once-a-frame look at the keyboard to see it.</summary>
+    static void Press(ScaledDisplay display, string window, string key) =>
+        display.Tool("xdotool", "windowfocus", "--sync", window, "sleep", "0.2", "keydown", key, "sleep", "0.3", "keyup", key, "sleep", "0.2");
+
+    static void Quit(ScaledDisplay display, string window, Process game)
+    {
+        display.Tool("xdotool", "key", "--window", window, "Escape");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on Escape");
+        Assert.Equal(0, game.ExitCode);
     }
 
     static void Click(ScaledDisplay display, string window, (float x, float y) at) =>
