@@ -108,6 +108,8 @@ public sealed class HighDpiWindowTests
         try
         {
             string window = FocusedWindow(display);
+            // A key pressed while the game is still loading comes and goes between two of its frames.
+            WaitForPicture(display, window, "hidpi-fullscreen-start", shot => TitlePixels(shot) > 1000, "the start screen's title");
             Press(display, window, "F11");
             WaitForSize(display, window, "2400x2400");
             Press(display, window, "F11");
