@@ -110,10 +110,8 @@ public sealed class HighDpiWindowTests
             string window = FocusedWindow(display);
             // A key pressed while the game is still loading comes and goes between two of its frames.
             WaitForPicture(display, window, "hidpi-fullscreen-start", shot => TitlePixels(shot) > 1000, "the start screen's title");
-            Press(display, window, "F11");
-            WaitForSize(display, window, "2400x2400");
-            Press(display, window, "F11");
-            WaitForSize(display, window, "1080x1920");
+            PressUntilSize(display, window, "F11", "2400x2400");
+            PressUntilSize(display, window, "F11", "1080x1920");
             Quit(display, window, game);
         }
         finally
@@ -138,17 +136,26 @@ public sealed class HighDpiWindowTests
         return $"{Value("Width:")}x{Value("Height:")}";
     }
 
-    static void WaitForSize(ScaledDisplay display, string window, string size)
+    /// <summary>
+    /// Holds the key down until the window has that size (10 s at most): the game looks at the keyboard once a
+    /// frame, and a key that comes and goes between two frames of a busy machine goes unseen.
+    /// </summary>
+    static void PressUntilSize(ScaledDisplay display, string window, string key, string size)
     {
-        var clock = Stopwatch.StartNew();
-        while (Size(display, window) != size && clock.Elapsed < TimeSpan.FromSeconds(10))
-            Thread.Sleep(100);
+        display.Tool("xdotool", "windowfocus", "--sync", window, "keydown", key);
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            while (Size(display, window) != size && clock.Elapsed < TimeSpan.FromSeconds(10))
+                Thread.Sleep(100);
+        }
+        finally
+        {
+            // Let a frame see the key up, or a press straight after would look like the key held on.
+            display.Tool("xdotool", "keyup", key, "sleep", "0.5");
+        }
         Assert.Equal(size, Size(display, window));
     }
-
-    /// <summary>A key held long enough for the game's once-a-frame look at the keyboard to see it.</summary>
-    static void Press(ScaledDisplay display, string window, string key) =>
-        display.Tool("xdotool", "windowfocus", "--sync", window, "sleep", "0.2", "keydown", key, "sleep", "0.3", "keyup", key, "sleep", "0.2");
 
     static void Quit(ScaledDisplay display, string window, Process game)
     {
