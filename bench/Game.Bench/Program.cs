@@ -20,9 +20,6 @@ public static class Program
     const int Width = 540;
     const int Height = 960;
 
-    /// <summary>Main level 50, the largest board (15 × 15), zero-based.</summary>
-    const int LargestLevelIndex = 49;
-
     const int WarmUpFrames = 120;
 
     const string NoMultisampling = "--no-multisampling";
@@ -52,27 +49,28 @@ public static class Program
         var window = new DesktopOptions(Width, Height, hiddenWindow: true, uncappedFrameRate: true, multisampling: multisampling);
         if (args.Length == 2 && args[0] == BareFramesArgument)
             return PrintBare(window, int.Parse(args[1], inv));
-        if (args.Length == 2 && args[0] == GameFramesArgument)
-            return PrintGame(window, int.Parse(args[1], inv));
+        if (args.Length == 3 && args[0] == GameFramesArgument)
+            return PrintGame(window, int.Parse(args[1], inv), int.Parse(args[2], inv));
 
         int frames = args.Length > 0 ? int.Parse(args[0], inv) : 600;
         int startUpRuns = args.Length > 1 ? int.Parse(args[1], inv) : 5;
         string passOn = multisampling ? "" : " " + NoMultisampling;
+        var largest = LargestBoard.Find(FindAssets());
 
         // The bare program runs before and after the game, so a machine that gets busier in between shows.
         var bareBefore = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
-        var game = Phases($"{GameFramesArgument} {frames}{passOn}", out string board);
+        var game = Phases($"{GameFramesArgument} {frames} {largest.levelIndex}{passOn}", out string board);
         var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
         double bare = (bareBefore.median + bareAfter.median) / 2;
         double bareCpu = (bareBefore.cpuPerFrame + bareAfter.cpuPerFrame) / 2;
-        Console.WriteLine($"{Width}x{Height}, uncapped, {(multisampling ? "4x multisampling" : "no multisampling")} in both windows; board {board}; "
+        Console.WriteLine($"{Width}x{Height}, uncapped, {(multisampling ? "4x multisampling" : "no multisampling")} in both windows; {largest}, board {board}; "
             + $"bare raylib program: {BareTiles.Side}x{BareTiles.Side} instanced tiles, two textures, one strip upload a frame");
         Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms; processor {5:F2} ms/frame",
             bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu));
         foreach (string phase in GameFrames.PhaseNames)
             Console.WriteLine(Line(game[phase], bare, bareCpu));
 
-        var (bareStart, gameStart) = StartUp.Measure(startUpRuns, Width, Height, LargestLevelIndex);
+        var (bareStart, gameStart) = StartUp.Measure(startUpRuns, Width, Height, largest.levelIndex);
         Console.WriteLine(string.Format(inv, "start-up to first drawn frame, median of {0}: bare window {1:F0} ms, game {2:F0} ms, ratio {3:F2}",
             startUpRuns, bareStart, gameStart, gameStart / bareStart));
         return 0;
@@ -118,10 +116,11 @@ public static class Program
         return 0;
     }
 
-    static int PrintGame(DesktopOptions window, int frames)
+    static string FindAssets() => AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
+
+    static int PrintGame(DesktopOptions window, int frames, int levelIndex)
     {
-        string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
-        using var game = GameFrames.Open(assets, LargestLevelIndex, window);
+        using var game = GameFrames.Open(FindAssets(), levelIndex, window);
         Console.WriteLine(BoardPrefix + game.boardName);
         game.Run(frames);
         game.Dispose();
