@@ -3,10 +3,10 @@
 // map, so the instance transform is applied here and the view-projection after it.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
-// Pinned where the backend's other shaders get it (after position 0, uv 1, normal 2, colour 3): left to
-// the linker it would land on colour's slot, and the instanced draw would leave its per-instance binding
-// there, spoiling later draws of the same mesh with other shaders.
+// Per instance: the model matrix and its normal matrix (worked out once per instance by the backend),
+// after the mesh's own attributes (position 0, uv 1, normal 2, colour 3).
 layout(location = 4) in mat4 instanceTransform;
+layout(location = 8) in mat3 instanceNormal;
 
 uniform mat4 mvp;
 
@@ -17,9 +17,6 @@ void main()
 {
     vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
     fragWorldPosition = world.xyz;
-    // The cofactor matrix is the inverse transpose up to a factor; its sign keeps mirrored objects facing out.
-    mat3 m = mat3(instanceTransform);
-    mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-    fragNormal = normalize(cofactor * vertexNormal) * sign(dot(m[0], cross(m[1], m[2])));
+    fragNormal = normalize(instanceNormal * vertexNormal);
     gl_Position = mvp * world;
 }

@@ -3,7 +3,7 @@
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec4 vertexColor;
-in mat4 instanceTransform;
+layout(location = 4) in mat4 instanceTransform;
 
 uniform mat4 mvp;
 

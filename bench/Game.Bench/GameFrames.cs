@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Engine;
 using Engine.Desktop;
@@ -16,6 +17,7 @@ public sealed class GameFrames : IDisposable
 
     readonly DesktopHost host;
     readonly string preferencesFolder;
+    readonly Dictionary<FrameStats, TimeSpan> cpuTime = [];
     bool disposed;
 
     GameFrames(DesktopHost host, string preferencesFolder)
@@ -35,6 +37,10 @@ public sealed class GameFrames : IDisposable
 
     public (string name, FrameStats stats)[] phases =>
         [(PhaseNames[0], startScreen), (PhaseNames[1], play), (PhaseNames[2], slide), (PhaseNames[3], orbit), (PhaseNames[4], levelChange)];
+
+    /// <summary>Processor time of every thread of the process, per frame of the phase, in milliseconds: what a frame costs the machine, steadier than its wall time on a busy one.</summary>
+    public double CpuMillisecondsPerFrame(FrameStats phase) =>
+        phase.count == 0 ? 0 : (cpuTime.TryGetValue(phase, out var total) ? total.TotalMilliseconds : 0) / phase.count;
 
     /// <summary>The main scene, in a window opened as <paramref name="window"/> says, for a player who has reached <paramref name="levelIndex"/> (zero-based).</summary>
     public static GameFrames Open(string assets, int levelIndex, DesktopOptions window)
@@ -65,7 +71,7 @@ public sealed class GameFrames : IDisposable
         for (int i = 0; i < PatienceFrames && !autoplayer.isDone; i++)
         {
             host.stats = tool.currentState == GardenTool.EPlayerState.eMoving ? slide : null;
-            host.Step();
+            Step();
         }
         if (autoplayer.failure is not null || !autoplayer.isDone)
             throw new InvalidOperationException("The autoplayer did not win the board: " + (autoplayer.failure ?? "out of time"));
@@ -100,11 +106,21 @@ public sealed class GameFrames : IDisposable
     static bool ToolWaits(GardenTool tool) => tool.currentState == GardenTool.EPlayerState.eWaiting
         && tool.currentMap != null && TransitionManager.Instance!.currentTransitionState == ETransitionState.eNone;
 
+    /// <summary>One frame of the game; a frame that goes into a phase adds its processor time to the phase's.</summary>
+    void Step()
+    {
+        var into = host.stats;
+        var before = Environment.CpuUsage.TotalTime;
+        host.Step();
+        if (into is not null)
+            cpuTime[into] = cpuTime.GetValueOrDefault(into) + (Environment.CpuUsage.TotalTime - before);
+    }
+
     void Record(FrameStats? into, int frames)
     {
         host.stats = into;
         for (int i = 0; i < frames; i++)
-            host.Step();
+            Step();
         host.stats = null;
     }
 
@@ -112,7 +128,7 @@ public sealed class GameFrames : IDisposable
     {
         for (int i = 0; i < PatienceFrames; i++)
         {
-            host.Step();
+            Step();
             if (condition())
                 return;
         }
@@ -123,8 +139,8 @@ public sealed class GameFrames : IDisposable
     {
         var centre = target.GetScreenRect().center;
         host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Began, centre));
-        host.Step();
+        Step();
         host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Ended, centre));
-        host.Step();
+        Step();
     }
 }

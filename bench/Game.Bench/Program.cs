@@ -81,12 +81,13 @@ public static class Program
         var game = Phases($"{GameFramesArgument} {frames}{passOn}", out string board);
         var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
         double bare = (bareBefore.median + bareAfter.median) / 2;
+        double bareCpu = (bareBefore.cpuPerFrame + bareAfter.cpuPerFrame) / 2;
         Console.WriteLine($"{Width}x{Height}, uncapped, {(multisampling ? "4x multisampling" : "no multisampling")} in both windows; board {board}; "
             + $"bare raylib program: {BareTiles.Side}x{BareTiles.Side} instanced tiles, two textures, one strip upload a frame");
-        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms",
-            bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99));
+        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms; processor {5:F2} ms/frame",
+            bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu));
         foreach (string phase in GameFrames.PhaseNames)
-            Console.WriteLine(Line(game[phase], bare));
+            Console.WriteLine(Line(game[phase], bare, bareCpu));
 
         PrintStartUp(startUpRuns, null);
         return 0;
@@ -124,9 +125,9 @@ public static class Program
 
     const string BoardPrefix = "board ";
 
-    static string Line(PhaseFigures phase, double bare) => string.Format(inv,
-        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame",
-        phase.name, phase.median, phase.median / bare, phase.p99, phase.max, phase.frames, phase.drawCalls, phase.allocatedBytes);
+    static string Line(PhaseFigures phase, double bare, double bareCpu) => string.Format(inv,
+        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame; processor {8:F2} ms/frame, ratio {9:F2}",
+        phase.name, phase.median, phase.median / bare, phase.p99, phase.max, phase.frames, phase.drawCalls, phase.allocatedBytes, phase.cpuPerFrame, phase.cpuPerFrame / bareCpu);
 
     static int PrintBare(DesktopOptions window, int frames)
     {
@@ -134,13 +135,15 @@ public static class Program
         for (int i = 0; i < WarmUpFrames; i++)
             bare.Step();
         var stats = new FrameStats();
+        var cpuBefore = Environment.CpuUsage.TotalTime;
         for (int i = 0; i < frames; i++)
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             bare.Step();
             stats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, 1, 0, 0);
         }
-        Console.WriteLine(PhaseFigures.Of("bare", stats).ToLine());
+        double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames;
+        Console.WriteLine(PhaseFigures.Of("bare", stats, cpu).ToLine());
         return 0;
     }
 
@@ -152,7 +155,7 @@ public static class Program
         game.Run(frames);
         game.Dispose();
         foreach (var (name, stats) in game.phases)
-            Console.WriteLine(PhaseFigures.Of(name, stats).ToLine());
+            Console.WriteLine(PhaseFigures.Of(name, stats, game.CpuMillisecondsPerFrame(stats)).ToLine());
         return 0;
     }
 }

@@ -80,6 +80,46 @@ public sealed class RenderingTests
     }
 
     [SkippableFact]
+    public void A_lit_group_that_outgrows_its_instance_buffer_and_a_mesh_changed_in_play_are_drawn_as_they_are_now()
+    {
+        using var assets = new TestAssets();
+        var centres = new System.Collections.Generic.List<Vec3>();
+        Vec3 shrunkEdge = default, shrunkCentre = default;
+        var shot = Windows.RunAndCapture("instance-buffers", assets, host =>
+        {
+            var camera = SceneKit.CameraLookingDown();
+            var sun = new SceneObject("Sun");
+            sun.transform.position = new Vec3(0f, 10f, 0f);
+            sun.transform.LookAt(Vec3.zero);
+            sun.AddComponent<Light>();
+            var lit = new Material { shaderName = "Standard", name = "Lit" };
+            // Squashed and stretched unevenly: the top faces are lit fully only with the right normal matrix.
+            void Box(int i)
+            {
+                var renderer = SceneKit.Draw($"Box {i}", Mesh.Cube, lit, new Vec3(-3.15f + 0.9f * (i % 8), 0f, -1f + i / 8));
+                renderer.transform.localScale = new Vec3(0.6f, 2.5f, 0.4f);
+                centres.Add(camera.WorldToScreenPoint(renderer.transform.position + new Vec3(0f, 1.25f, 0f)));
+            }
+            for (int i = 0; i < 3; i++)
+                Box(i);
+            var shrinking = Mesh.CreatePrimitive(MeshShape.Cube);
+            SceneKit.Draw("Shrinking", shrinking, lit, new Vec3(0f, 0f, -4f)).transform.localScale = new Vec3(2f, 1f, 2f);
+            shrunkEdge = camera.WorldToScreenPoint(new Vec3(0.8f, 0.5f, -4f));
+            shrunkCentre = camera.WorldToScreenPoint(new Vec3(0f, 0.5f, -4f));
+            host.Step();
+            // Past the buffer the group started with; and the mesh's vertices change after its first upload.
+            for (int i = 3; i < 40; i++)
+                Box(i);
+            host.Step();
+            shrinking.vertices = [.. shrinking.vertices.Select(v => v * 0.25f)];
+        });
+
+        Assert.All(centres, (centre, i) => Pixels.AssertColor(new Rgba32(255, 255, 255, 255), shot.At((int)centre.x, shot.height - 1 - (int)centre.y), $"top of box {i}", tolerance: 12));
+        Pixels.AssertColor(new Rgba32(255, 255, 255, 255), shot.At((int)shrunkCentre.x, shot.height - 1 - (int)shrunkCentre.y), "middle of the shrunk mesh", tolerance: 12);
+        Pixels.AssertColor(black, shot.At((int)shrunkEdge.x, shot.height - 1 - (int)shrunkEdge.y), "where the mesh reached before it shrank");
+    }
+
+    [SkippableFact]
     public void Destroying_a_mesh_or_a_texture_releases_its_gpu_copy()
     {
         using var assets = new TestAssets();

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Engine.Desktop;
 
-/// <summary>Everything drawn this frame with one mesh and one material: one instanced call when the shader allows it.</summary>
+/// <summary>Everything drawn this frame with one mesh and one material: one instanced call when the shader allows it. Its GPU part is freed by the renderer that drops it.</summary>
 internal sealed class DrawBatch(Engine.Mesh mesh, Material? material)
 {
     public Engine.Mesh mesh { get; } = mesh;
@@ -12,4 +12,7 @@ internal sealed class DrawBatch(Engine.Mesh mesh, Material? material)
 
     /// <summary>Model matrices in raylib's layout, one per renderer.</summary>
     public List<Matrix4x4> transforms { get; } = [];
+
+    /// <summary>The group's vertex array and kept instance buffer, made on its first instanced draw.</summary>
+    public InstanceArray gpu { get; } = new();
 }

@@ -16,18 +16,24 @@ internal sealed class GpuMeshes : IDisposable
 
     readonly Dictionary<Engine.Mesh, Entry> uploaded = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<Engine.Mesh> refused = new(ReferenceEqualityComparer.Instance);
+    long uploads;
 
     public int count => uploaded.Count;
 
-    /// <summary>The GPU mesh for this engine mesh, or false when it has nothing drawable.</summary>
-    public bool TryGet(Engine.Mesh mesh, out RlMesh gpu)
+    /// <summary>
+    /// The GPU mesh for this engine mesh, or false when it has nothing drawable. <paramref name="upload"/> tells
+    /// one upload from the next (GL may give a new upload the ids of a freed one).
+    /// </summary>
+    public bool TryGet(Engine.Mesh mesh, out RlMesh gpu, out long upload)
     {
         int version = mesh.version;
+        upload = 0;
         if (uploaded.TryGetValue(mesh, out var entry))
         {
             if (entry.version == version)
             {
                 gpu = entry.mesh;
+                upload = entry.upload;
                 return true;
             }
             Raylib.UnloadMesh(entry.mesh);
@@ -36,7 +42,8 @@ internal sealed class GpuMeshes : IDisposable
         gpu = default;
         if (refused.Contains(mesh) || !TryUpload(mesh, out gpu))
             return false;
-        uploaded[mesh] = new Entry(gpu, version);
+        upload = ++uploads;
+        uploaded[mesh] = new Entry(gpu, version, upload);
         return true;
     }
 
@@ -105,5 +112,5 @@ internal sealed class GpuMeshes : IDisposable
         return true;
     }
 
-    readonly record struct Entry(RlMesh mesh, int version);
+    readonly record struct Entry(RlMesh mesh, int version, long upload);
 }

@@ -8,8 +8,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the mesh renderers a camera sees. Renderers are grouped by mesh and material; a group whose shader
-/// takes per-instance transforms goes to the GPU in one instanced call, so draw calls grow with the number
-/// of materials, not of objects. Every program also gets the frame's light, camera and time (<see cref="FrameUniforms"/>).
+/// takes per-instance transforms goes to the GPU in one instanced call through the group's kept instance
+/// buffer (<see cref="InstanceArray"/>), so draw calls grow with the number of materials, not of objects. Every program also gets the frame's light, camera and time (<see cref="FrameUniforms"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Dictionary<BatchKey, DrawBatch> batchByKey = [];
     readonly List<DrawBatch> batches = [];
     readonly Plane[] frustum = new Plane[6];
+    InstanceData[] instanceScratch = [];
     long frameNumber;
 
     public SceneRenderer() => binder = new MaterialBinder(textures);
@@ -45,10 +46,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         CollectBatches(camera);
         var frame = FrameUniforms.Of(camera, ++frameNumber);
+        var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         int calls = 0, drawn = 0;
         foreach (var batch in batches)
         {
-            if (!meshes.TryGet(batch.mesh, out var gpuMesh))
+            if (!meshes.TryGet(batch.mesh, out var gpuMesh, out long upload))
                 continue;
             var program = programs.For(batch.material);
             frame.ApplyOnce(program);
@@ -60,17 +62,19 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (var transform in transforms)
                     Raylib.DrawMesh(gpuMesh, material, transform);
                 calls += transforms.Length;
+                continue;
             }
-            else if (instancing)
+            var instances = Instances(transforms);
+            if (instancing)
             {
-                DrawInstanced(gpuMesh, material, transforms);
+                InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances, viewProjection);
                 calls++;
             }
             else
             {
-                for (int i = 0; i < transforms.Length; i++)
-                    DrawInstanced(gpuMesh, material, transforms.Slice(i, 1));
-                calls += transforms.Length;
+                for (int i = 0; i < instances.Length; i++)
+                    InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances.Slice(i, 1), viewProjection);
+                calls += instances.Length;
             }
         }
         lastFrame = new RenderStats(calls, drawn, batches.Count);
@@ -94,17 +98,24 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var batch in batchByKey.Values)
+            batch.gpu.Dispose();
+        batchByKey.Clear();
+        batches.Clear();
         binder.Dispose();
         programs.Dispose();
         textures.Dispose();
         meshes.Dispose();
     }
 
-    static unsafe void DrawInstanced(Raylib_cs.Mesh mesh, Raylib_cs.Material material, ReadOnlySpan<Matrix4x4> transforms)
+    /// <summary>The batch's transforms as the vertex stage takes them, in a buffer kept for the next batch.</summary>
+    ReadOnlySpan<InstanceData> Instances(ReadOnlySpan<Matrix4x4> transforms)
     {
-        fixed (Matrix4x4* first = transforms)
-            Raylib.DrawMeshInstanced(mesh, material, first, transforms.Length);
-        InstanceSlots.Restore(mesh, material.Shader.Locs[(int)ShaderLocationIndex.MatrixModel]);
+        if (instanceScratch.Length < transforms.Length)
+            instanceScratch = new InstanceData[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)transforms.Length)];
+        for (int i = 0; i < transforms.Length; i++)
+            instanceScratch[i] = new InstanceData(transforms[i]);
+        return instanceScratch.AsSpan(0, transforms.Length);
     }
 
     void CollectBatches(Camera camera)
@@ -128,6 +139,11 @@ internal sealed class SceneRenderer : IDisposable
         // Groups that were not used this frame are forgotten, so destroyed meshes and materials are let go.
         if (batchByKey.Count > batches.Count * 2 + 16)
         {
+            foreach (var batch in batchByKey.Values)
+            {
+                if (batch.transforms.Count == 0)
+                    batch.gpu.Dispose();
+            }
             batchByKey.Clear();
             foreach (var batch in batches)
                 batchByKey[new BatchKey(batch.mesh, batch.material)] = batch;

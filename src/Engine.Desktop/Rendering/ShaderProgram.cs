@@ -25,12 +25,7 @@ internal sealed unsafe class ShaderProgram
     {
         this.shader = shader;
         this.name = name;
-        int instanceLocation = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        instanced = instanceLocation >= 0;
-        // Raylib sends instance transforms to the attribute at the model matrix's slot; without this the
-        // instanced draw reads nothing (and spoils later draws of the mesh).
-        if (instanced)
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanceLocation;
+        instanceSlots = (Raylib.GetShaderLocationAttrib(shader, "instanceTransform"), Raylib.GetShaderLocationAttrib(shader, "instanceNormal"));
     }
 
     public RlShader shader { get; }
@@ -38,7 +33,10 @@ internal sealed unsafe class ShaderProgram
     public string name { get; }
 
     /// <summary>True when the vertex stage reads <c>in mat4 instanceTransform</c>: every draw then goes through the instanced call.</summary>
-    public bool instanced { get; }
+    public bool instanced => instanceSlots.model >= 0;
+
+    /// <summary>Where the vertex stage reads the per-instance model matrix and <c>in mat3 instanceNormal</c>; −1 for one it does not read.</summary>
+    public (int model, int normal) instanceSlots { get; }
 
     /// <summary>The frame whose <see cref="FrameUniforms"/> the program holds.</summary>
     public long uniformFrame { get; set; } = -1;
