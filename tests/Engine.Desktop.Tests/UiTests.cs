@@ -116,20 +116,7 @@ public sealed class UiTests
         else
             assets.Write("Resources/Fonts/Title.ttf", fontSource);
         var console = new MemorySink();
-        Rect area = default;
-        var shot = Windows.RunAndCapture("font-" + errors, assets, _ =>
-        {
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<RectTransform>();
-            canvas.AddComponent<Canvas>();
-            var label = Child(canvas, "Label", Vec2.zero, new Vec2(500f, 120f));
-            var text = label.sceneObject.AddComponent<Text>();
-            text.text = "Garden";
-            text.fontSize = 60;
-            text.alignment = TextAnchor.MiddleCenter;
-            text.font = new Font { name = "Title", fontFile = "Fonts/Title" };
-            area = label.GetScreenRect();
-        }, console: console);
+        var shot = CaptureTitleFont("font-" + errors, assets, "Garden", 60, new Vec2(500f, 120f), out var area, console);
 
         Assert.Equal(errors, System.Linq.Enumerable.Count(console.Errors));
         int lit = 0;
@@ -142,5 +129,43 @@ public sealed class UiTests
             }
         }
         Assert.True(lit > 300, $"only {lit} pixels of text in {area}");
+    }
+
+    [SkippableFact]
+    public void A_text_far_larger_than_the_usual_sizes_has_edges_about_one_pixel_soft()
+    {
+        const string systemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.If(!System.IO.File.Exists(systemFont), "the DejaVu fonts are not installed");
+        using var assets = new TestAssets();
+        System.IO.Directory.CreateDirectory(assets.PathOf("Resources/Fonts"));
+        System.IO.File.Copy(systemFont, assets.PathOf("Resources/Fonts/Title.ttf"));
+        var shot = CaptureTitleFont("text-180px", assets, "Mow", 180, new Vec2(520f, 270f), out var area);
+
+        float blurred = EdgeBlur.Fraction(shot, (int)area.x, (int)(shot.height - area.yMax), (int)area.width, (int)area.height);
+
+        // Rasterised at its own size about a quarter of the pixels at its edges are between ink and paper; drawn from
+        // glyphs of one smaller size magnified almost three times, about three quarters.
+        Assert.True(blurred < 0.4f, $"{blurred:P0} of the pixels at the text's edges are blurred");
+    }
+
+    /// <summary>A centred line in the font file Fonts/Title, alone in a window, captured; <paramref name="area"/> is where it was laid out.</summary>
+    static Screenshot CaptureTitleFont(string name, TestAssets assets, string line, int size, Vec2 labelSize, out Rect area, MemorySink? console = null)
+    {
+        Rect laidOut = default;
+        var shot = Windows.RunAndCapture(name, assets, _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var label = Child(canvas, "Label", Vec2.zero, labelSize);
+            var text = label.sceneObject.AddComponent<Text>();
+            text.text = line;
+            text.fontSize = size;
+            text.alignment = TextAnchor.MiddleCenter;
+            text.font = new Font { name = "Title", fontFile = "Fonts/Title" };
+            laidOut = label.GetScreenRect();
+        }, console: console);
+        area = laidOut;
+        return shot;
     }
 }

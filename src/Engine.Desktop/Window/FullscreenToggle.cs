@@ -10,13 +10,16 @@ internal sealed class FullscreenToggle(PreferenceStore preferences)
 {
     public const string PreferenceKey = "fullscreen";
 
+    /// <summary>The window's size in pixels before it went fullscreen.</summary>
+    (int width, int height)? windowedSize;
+
     public bool isFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>At start: fullscreen when the player left the game that way.</summary>
     public void ApplySaved()
     {
         if (preferences.GetInt(PreferenceKey) == 1 && !isFullscreen)
-            Raylib.ToggleBorderlessWindowed();
+            Toggle();
     }
 
     /// <summary>
@@ -26,7 +29,7 @@ internal sealed class FullscreenToggle(PreferenceStore preferences)
     public void LeaveBeforeClosing()
     {
         if (isFullscreen)
-            Raylib.ToggleBorderlessWindowed();
+            Toggle();
     }
 
     /// <summary>Once a frame, after the window's input was read.</summary>
@@ -35,7 +38,21 @@ internal sealed class FullscreenToggle(PreferenceStore preferences)
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
             return;
-        Raylib.ToggleBorderlessWindowed();
+        Toggle();
         preferences.SetInt(PreferenceKey, isFullscreen ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Raylib gives a high-DPI window back the size it was asked for, not the display's pixels it had: on a display
+    /// scaled by two, half its size. So the size in pixels is kept and put back.
+    /// </summary>
+    void Toggle()
+    {
+        bool leaving = isFullscreen;
+        if (!leaving)
+            windowedSize = (WindowPixels.width, WindowPixels.height);
+        Raylib.ToggleBorderlessWindowed();
+        if (leaving && windowedSize is (int width, int height))
+            Raylib.SetWindowSize(width, height);
     }
 }
