@@ -13,6 +13,9 @@ internal sealed class DrawBatch(Engine.Mesh mesh, Material? material)
     /// <summary>Model matrices in raylib's layout, one per renderer.</summary>
     public List<Matrix4x4> transforms { get; } = [];
 
+    /// <summary>The squared distance from the camera to the nearest of the group's renderers this frame.</summary>
+    public float nearest { get; set; }
+
     /// <summary>The group's vertex array and kept instance buffer, made on its first instanced draw.</summary>
     public InstanceArray gpu { get; } = new();
 }

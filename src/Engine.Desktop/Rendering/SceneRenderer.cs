@@ -19,6 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly MaterialBinder binder;
     readonly Dictionary<BatchKey, DrawBatch> batchByKey = [];
     readonly List<DrawBatch> batches = [];
+    static readonly Comparison<DrawBatch> byNearest = static (a, b) => a.nearest.CompareTo(b.nearest);
+
     readonly Plane[] frustum = new Plane[6];
     InstanceData[] instanceScratch = [];
     long frameNumber;
@@ -124,6 +126,7 @@ internal sealed class SceneRenderer : IDisposable
             batch.transforms.Clear();
         batches.Clear();
         camera.CalculateFrustumPlanes(frustum);
+        var eye = camera.transform.position;
         var renderers = RenderRegistry.current.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -133,9 +136,17 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh == null || !Camera.TestPlanesAABB(frustum, renderer.bounds))
                 continue;
             var model = GlSpace.ToRaylib(renderer.transform.localToWorldMatrix);
+            var bounds = renderer.bounds;
+            float distance = (Vec3.Max(bounds.min, Vec3.Min(eye, bounds.max)) - eye).sqrMagnitude;
             foreach (var material in renderer.sharedMaterialsView)
-                BatchFor(mesh, material).transforms.Add(model);
+            {
+                var batch = BatchFor(mesh, material);
+                batch.transforms.Add(model);
+                batch.nearest = MathF.Min(batch.nearest, distance);
+            }
         }
+        // Nearest first: what the depth test then hides behind it is never shaded.
+        batches.Sort(byNearest);
         // Groups that were not used this frame are forgotten, so destroyed meshes and materials are let go.
         if (batchByKey.Count > batches.Count * 2 + 16)
         {
@@ -158,7 +169,10 @@ internal sealed class SceneRenderer : IDisposable
         if (!batchByKey.TryGetValue(key, out var batch))
             batchByKey[key] = batch = new DrawBatch(mesh, used);
         if (batch.transforms.Count == 0)
+        {
             batches.Add(batch);
+            batch.nearest = float.MaxValue;
+        }
         return batch;
     }
 }
