@@ -11,20 +11,28 @@ public static class ChildProcess
     public static string Run(string dllName, string arguments)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, dllName);
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
+        return RunProgram("dotnet", $"\"{dll}\" {arguments}", dllName);
+    }
+
+    /// <summary>The same for a program file, such as a published release's own executable.</summary>
+    public static string RunProgram(string program, string arguments) => RunProgram(program, arguments, Path.GetFileName(program));
+
+    static string RunProgram(string program, string arguments, string shownName)
+    {
+        var start = new ProcessStartInfo(program, arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + dll);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start " + program);
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
         {
             string how = process.ExitCode > 128 ? $"killed by signal {process.ExitCode - 128}" : $"exit code {process.ExitCode}";
-            throw new InvalidOperationException($"{dllName} {arguments} failed ({how}):\n{output}{errors.Result}");
+            throw new InvalidOperationException($"{shownName} {arguments} failed ({how}):\n{output}{errors.Result}");
         }
         return output;
     }

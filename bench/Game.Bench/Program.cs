@@ -13,7 +13,9 @@ namespace Game.Bench;
 /// then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
 /// The bare program, the game and the bare program again each run in a fresh process with the same window
 /// flags, so neither inherits the other's window settings or GL state, and both are multisampled or neither is.
-/// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling]
+/// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling];
+/// Game.Bench --start-up RUNS [RELEASE-FOLDER] for start-up alone (a published folder's game timed beside the build's);
+/// Game.Bench --autoplay [LEVELS] [--uncapped] for the worst frames of the game playing the whole set (or LEVELS levels) itself.
 /// </summary>
 public static class Program
 {
@@ -28,15 +30,18 @@ public static class Program
     const string NoMultisampling = "--no-multisampling";
     const string BareFramesArgument = "--bare-frames";
     const string GameFramesArgument = "--game-frames";
+    const string AutoplayArgument = "--autoplay";
+    const string StartUpArgument = "--start-up";
+    const string UncappedArgument = "--uncapped";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
     public static int Main(string[] args)
     {
-        if (args.Length == 2 && args[0] == StartUp.BareWindowArgument)
+        if (args.Length >= 2 && args[0] == StartUp.BareWindowArgument)
         {
             var size = args[1].Split('x');
-            return StartUp.RunBareWindow(int.Parse(size[0], inv), int.Parse(size[1], inv));
+            return StartUp.RunBareWindow(int.Parse(size[0], inv), int.Parse(size[1], inv), args.Contains(StartUp.GameFlagsArgument));
         }
         bool multisampling = !args.Contains(NoMultisampling);
         args = [.. args.Where(arg => arg != NoMultisampling)];
@@ -54,6 +59,18 @@ public static class Program
             return PrintBare(window, int.Parse(args[1], inv));
         if (args.Length == 2 && args[0] == GameFramesArgument)
             return PrintGame(window, int.Parse(args[1], inv));
+        if (args.Length >= 1 && args[0] == AutoplayArgument)
+        {
+            bool uncapped = args.Contains(UncappedArgument);
+            args = [.. args.Where(arg => arg != UncappedArgument)];
+            return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0);
+        }
+
+        if (args.Length >= 2 && args[0] == StartUpArgument)
+        {
+            PrintStartUp(int.Parse(args[1], inv), args.Length > 2 ? args[2] : null);
+            return 0;
+        }
 
         int frames = args.Length > 0 ? int.Parse(args[0], inv) : 600;
         int startUpRuns = args.Length > 1 ? int.Parse(args[1], inv) : 5;
@@ -72,11 +89,23 @@ public static class Program
         foreach (string phase in GameFrames.PhaseNames)
             Console.WriteLine(Line(game[phase], bare, bareCpu));
 
-        var (bareStart, gameStart) = StartUp.Measure(startUpRuns, Width, Height, LargestLevelIndex);
-        Console.WriteLine(string.Format(inv, "start-up to first drawn frame, median of {0}: bare window {1:F0} ms, game {2:F0} ms, ratio {3:F2}",
-            startUpRuns, bareStart, gameStart, gameStart / bareStart));
+        PrintStartUp(startUpRuns, null);
         return 0;
     }
+
+    static void PrintStartUp(int runs, string? releaseFolder)
+    {
+        var start = StartUp.Measure(runs, Width, Height, LargestLevelIndex, releaseFolder);
+        Console.WriteLine(string.Format(inv, "start-up to first drawn frame, median of {0}: bare window {1:F0} ms, with the game's window flags {2:F0} ms",
+            runs, start.bare, start.bareWithGameFlags));
+        Console.WriteLine(StartUpLine("game as built", start.game, start));
+        if (releaseFolder is not null)
+            Console.WriteLine(StartUpLine("release " + releaseFolder, start.release, start));
+    }
+
+    static string StartUpLine(string label, double milliseconds, StartUp.Figures start) => string.Format(inv,
+        "  {0}: {1:F0} ms, ratio {2:F2} to the bare window, {3:F2} to the bare window with the game's flags",
+        label, milliseconds, milliseconds / start.bare, milliseconds / start.bareWithGameFlags);
 
     /// <summary>The phases a child process reported, and the board it named (empty when it named none).</summary>
     static Dictionary<string, PhaseFigures> Phases(string arguments, out string board)

@@ -3,22 +3,28 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Text.RegularExpressions;
+using Engine.Desktop;
 using Raylib_cs;
 
 namespace Game.Bench;
 
 /// <summary>
-/// Start-up to the first drawn frame, each run a fresh process: the game (its own --stats report says when its
-/// first frame was drawn) against a bare raylib window that clears and draws one frame.
+/// Start-up to the first drawn frame, each run a fresh process, the runs of each kind interleaved: a bare raylib
+/// window that clears and draws one frame (with no window flags, and with the flags the game's window opens with:
+/// resizable, vsync, high-DPI and 4x multisampling, the last costing the most), the game as built, and the game
+/// of a published release folder when one is given (its own --stats report says when its first frame was drawn).
 /// </summary>
 public static partial class StartUp
 {
     public const string BareWindowArgument = "--bare-window";
+    public const string GameFlagsArgument = "--game-flags";
 
     /// <summary>The child process of a bare-window run: opens, draws one frame, says when, and closes.</summary>
-    public static int RunBareWindow(int width, int height)
+    public static int RunBareWindow(int width, int height, bool gameFlags)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (gameFlags)
+            Raylib.SetConfigFlags(GameWindow.Flags(new DesktopOptions(width, height)));
         Raylib.InitWindow(width, height, "bare window");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
@@ -29,38 +35,49 @@ public static partial class StartUp
         return 0;
     }
 
-    /// <summary>The median over <paramref name="runs"/> runs, in milliseconds, of the bare window and of the game.</summary>
-    public static (double bare, double game) Measure(int runs, int width, int height, int levelIndex)
+    /// <summary>Medians over the runs, in milliseconds; <see cref="Figures.release"/> is 0 without a release folder.</summary>
+    public readonly record struct Figures(double bare, double bareWithGameFlags, double game, double release);
+
+    public static Figures Measure(int runs, int width, int height, int levelIndex, string? releaseFolder = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "garden-slide-start-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         string preferences = Path.Combine(folder, "preferences.json");
         File.WriteAllText(preferences, "{\"LevelNumber\":{\"int\":" + levelIndex.ToString(CultureInfo.InvariantCulture) + "}}");
+        string gameArguments = $"--frames 1 --stats --size {width}x{height} --prefs \"{preferences}\"";
         var bare = new double[runs];
-        var full = new double[runs];
+        var flagged = new double[runs];
+        var game = new double[runs];
+        var release = new double[runs];
         try
         {
             for (int i = 0; i < runs; i++)
             {
-                bare[i] = FirstFrame("Game.Bench.dll", $"{BareWindowArgument} {width}x{height}");
-                full[i] = FirstFrame("GardenSlide.dll", $"--frames 1 --stats --size {width}x{height} --prefs \"{preferences}\"");
+                bare[i] = FirstFrame(ChildProcess.Run("Game.Bench.dll", $"{BareWindowArgument} {width}x{height}"));
+                flagged[i] = FirstFrame(ChildProcess.Run("Game.Bench.dll", $"{BareWindowArgument} {width}x{height} {GameFlagsArgument}"));
+                game[i] = FirstFrame(ChildProcess.Run("GardenSlide.dll", gameArguments));
+                if (releaseFolder is not null)
+                    release[i] = FirstFrame(ChildProcess.RunProgram(Path.Combine(releaseFolder, "GardenSlide"), gameArguments));
             }
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
-        Array.Sort(bare);
-        Array.Sort(full);
-        return (bare[runs / 2], full[runs / 2]);
+        return new Figures(Median(bare), Median(flagged), Median(game), Median(release));
     }
 
-    static double FirstFrame(string dllName, string arguments)
+    static double Median(double[] values)
     {
-        string output = ChildProcess.Run(dllName, arguments);
+        Array.Sort(values);
+        return values[values.Length / 2];
+    }
+
+    static double FirstFrame(string output)
+    {
         var match = FirstFrameLine().Match(output);
         if (!match.Success)
-            throw new InvalidOperationException($"{dllName} {arguments} did not report its first frame:\n{output}");
+            throw new InvalidOperationException("A start-up run did not report its first frame:\n" + output);
         return double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
     }
 

@@ -12,6 +12,9 @@ public static class DesktopRun
     {
         var desktopOptions = new DesktopOptions(options.width, options.height, debugLines: options.debugLines,
             frames: options.frames, screenshotPath: options.screenshotPath, uncappedFrameRate: options.uncapped);
+        string scene = EditorLaunch.SceneFor(options);
+        if (GameLaunch.IsDownwardSceneName(scene))
+            SceneWarmUp.Begin(assetsRoot, scene);
         using var desktop = DesktopHost.Open(assetsRoot, preferencesPath, desktopOptions, out string? problem);
         if (desktop is null)
         {

@@ -28,7 +28,7 @@ public static class GameLaunch
             LevelStartChoice.Choose(engine, level - 1);
 
         string scene = EditorLaunch.SceneFor(options);
-        if (Path.IsPathRooted(scene) || scene.Contains('\\') || Array.Exists(scene.Split('/'), part => part is "" or "." or ".."))
+        if (!IsDownwardSceneName(scene))
         {
             Console.Error.WriteLine($"Scene '{scene}' refused: a scene is named by its path under the assets' Scenes folder, going only down.");
             return Outcome.Failed;
@@ -47,6 +47,10 @@ public static class GameLaunch
             ContentReloader.Attach(LevelMapFile.MapsFolder(engine.Assets.assetsRoot));
         return Outcome.Started;
     }
+
+    /// <summary>True for a scene named by a path that only goes down from the Scenes folder.</summary>
+    public static bool IsDownwardSceneName(string scene) =>
+        !Path.IsPathRooted(scene) && !scene.Contains('\\') && !Array.Exists(scene.Split('/'), part => part is "" or "." or "..");
 
     static void ResetProgress(EngineHost engine)
     {

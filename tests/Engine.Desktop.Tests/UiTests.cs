@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 
 namespace Engine.Desktop.Tests;
@@ -89,6 +90,36 @@ public sealed class UiTests
         }
         Assert.True(yellowInside > 100, $"only {yellowInside} text pixels inside {textRect}");
         Assert.Equal(0, yellowOutside);
+    }
+
+    [SkippableFact]
+    public void A_trilinear_texture_drawn_much_smaller_shows_the_mean_of_its_pixels()
+    {
+        // A one-pixel black and white checker shrunk about seven times: its mipmap levels are an even grey, where
+        // sampling the full-size pixels alone would give specks of black and white.
+        using var assets = new TestAssets();
+        var shot = Windows.RunAndCapture("minified-checker", assets, _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            const int side = 256;
+            var texture = new Texture2D(side, side) { filterMode = FilterMode.Trilinear };
+            texture.SetPixels([.. Enumerable.Range(0, side * side).Select(i => (i % side + i / side) % 2 == 0 ? Rgba.black : Rgba.white)]);
+            texture.Apply();
+            var picture = Child(canvas, "Checker", Vec2.zero, new Vec2(37f, 37f));
+            picture.sceneObject.AddComponent<Image>().sprite = Sprite.Create(texture, new Rect(0f, 0f, side, side), new Vec2(0.5f, 0.5f));
+        });
+
+        for (int y = 480 - 14; y <= 480 + 14; y += 4)
+        {
+            for (int x = 270 - 14; x <= 270 + 14; x += 4)
+            {
+                var pixel = shot.At(x, y);
+                Assert.True(Math.Abs(pixel.r - 128) <= 16 && Math.Abs(pixel.g - 128) <= 16 && Math.Abs(pixel.b - 128) <= 16,
+                    $"the shrunk checker at ({x}, {y}) is {pixel}, not an even grey");
+            }
+        }
     }
 
     /// <summary>A rectangle centred on the canvas, moved by <paramref name="offset"/>, in a canvas without scaling.</summary>

@@ -52,8 +52,9 @@ public sealed class SteadyFrameTests
         {
             // The stuck check after a slide answers on the frame thread; a player's next swipe comes later.
             game.RunUntil(() => !controls.isDeciding, "the stuck check to answer");
+            var from = tool.currentTilePosition;
             game.Swipe(solution.swipes[slide]);
-            game.RunUntil(() => tool.currentState == GardenTool.EPlayerState.eMoving, "the slide to start");
+            Assert.True(tool.currentTilePosition != from, $"the swipe {solution.swipes[slide]} did not move the tool from {from}");
             while (tool.currentState == GardenTool.EPlayerState.eMoving)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();

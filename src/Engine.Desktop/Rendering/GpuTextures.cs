@@ -34,16 +34,17 @@ internal sealed class GpuTextures : IDisposable
         var image = Raylib.GenImageColor(1, 1, Color.White);
         white = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        missing = UploadWhole(Engine.Texture2D.CreateFallback("missing texture"));
+        missing = UploadWhole(Engine.Texture2D.CreateFallback("missing texture"), out _);
         Raylib.SetTextureFilter(missing, TextureFilter.Point);
         uploadedPixels = 0;
     }
 
     public RlTexture Get(Engine.Texture2D texture)
     {
+        bool levelsUploaded = false;
         if (!uploaded.TryGetValue(texture, out var entry))
         {
-            entry = new Entry(UploadWhole(texture), -1);
+            entry = new Entry(UploadWhole(texture, out levelsUploaded), -1);
             texture.TryTakeUploadRect(out _);
         }
         else if (entry.version != texture.version && texture.TryTakeUploadRect(out var changed))
@@ -53,7 +54,7 @@ internal sealed class GpuTextures : IDisposable
         if (entry.version != texture.version)
         {
             var gpu = entry.texture;
-            if (texture.filterMode == FilterMode.Trilinear)
+            if (texture.filterMode == FilterMode.Trilinear && !levelsUploaded)
                 Raylib.GenTextureMipmaps(ref gpu);
             entry = entry with { texture = gpu };
             Raylib.SetTextureFilter(gpu, ToRaylib(texture.filterMode));
@@ -83,12 +84,15 @@ internal sealed class GpuTextures : IDisposable
         white = missing = default;
     }
 
-    unsafe RlTexture UploadWhole(Engine.Texture2D texture)
+    /// <summary>Every pixel, with its mipmap levels made here when the texture is sampled trilinearly (<paramref name="withLevels"/>).</summary>
+    unsafe RlTexture UploadWhole(Engine.Texture2D texture, out bool withLevels)
     {
-        var pixels = texture.pixelData;
+        withLevels = texture.filterMode == FilterMode.Trilinear;
+        int levels = 1;
+        ReadOnlySpan<Rgba32> pixels = withLevels ? MipChain.Build(texture.pixelData, texture.width, texture.height, out levels) : texture.pixelData;
         fixed (Rgba32* data = pixels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             uploadedPixels += pixels.Length;
             return Raylib.LoadTextureFromImage(image);
         }

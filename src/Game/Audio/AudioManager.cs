@@ -103,18 +103,22 @@ public class AudioManager : Behaviour
         source.Play();
     }
 
+    /// <summary>The next kept tick source in turn; the first tick makes them all, so later slides add none.</summary>
     AudioSource NextMownTickSource()
     {
+        for (int i = 0; i < mownTickSourceCount; i++)
+        {
+            if (mownTickSources[i] != null)
+                continue;
+            var made = sceneObject.AddComponent<AudioSource>();
+            made.playOnAwake = false;
+            made.clip = mownTickSfx;
+            made.outputAudioMixerGroup = sfxMixerGroup;
+            mownTickSources[i] = made;
+        }
         int index = nextMownTickSource;
         nextMownTickSource = (index + 1) % mownTickSourceCount;
-        var source = mownTickSources[index];
-        if (source == null)
-        {
-            source = sceneObject.AddComponent<AudioSource>();
-            source.playOnAwake = false;
-            mownTickSources[index] = source;
-        }
-        return source;
+        return mownTickSources[index]!;
     }
 
 

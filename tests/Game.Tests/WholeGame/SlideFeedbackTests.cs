@@ -34,8 +34,10 @@ public sealed class SlideFeedbackTests : IDisposable
         var clippings = game.tool.GetComponent<ToolFeedback>()!.clippings!;
 
         var mowerFrames = new List<bool>();
+        // The tick a newly mown cell starts is the tick source that has just begun playing.
         var tickPitches = new List<float>();
-        var seen = new HashSet<AudioSource>(ReferenceEqualityComparer.Instance);
+        game.tool.OnMowCell += _ => tickPitches.Add(game.audio.sceneObject.GetComponents<AudioSource>()
+            .Where(s => s.clip != null && s.clip.name == "Tick" && s.isPlaying).MinBy(s => s.time)!.pitch);
         bool clippingsFlew = false;
         game.host.input.FeedTouch(new Touch(0, TouchPhase.Began, new Vec2(270f, 480f)));
         game.host.Step();
@@ -46,8 +48,6 @@ public sealed class SlideFeedbackTests : IDisposable
         {
             var sources = game.audio.sceneObject.GetComponents<AudioSource>();
             mowerFrames.Add(sources.Any(s => s.clip != null && s.clip.name == "MowerLoop" && s.loop && s.isPlaying));
-            foreach (var tick in sources.Where(s => s.clip != null && s.clip.name == "Tick" && seen.Add(s)))
-                tickPitches.Add(tick.pitch);
             clippingsFlew |= clippings.particleCount > 0;
             game.host.Step();
         }
