@@ -137,22 +137,26 @@ public sealed class HighDpiWindowTests
     }
 
     /// <summary>
-    /// Holds the key down until the window has that size (10 s at most): the game looks at the keyboard once a
-    /// frame, and a key that comes and goes between two frames of a busy machine goes unseen.
+    /// Holds the key down until the window has that size (5 s at most), up to three times: the game looks at the
+    /// keyboard once a frame, and on a busy machine a key can come and go between two frames, or fall in the
+    /// frames before the game sees that its window has the focus again (while away it does not read keys).
     /// </summary>
     static void PressUntilSize(ScaledDisplay display, string window, string key, string size)
     {
-        display.Tool("xdotool", "windowfocus", "--sync", window, "keydown", key);
-        try
+        for (int attempt = 0; attempt < 3 && Size(display, window) != size; attempt++)
         {
-            var clock = Stopwatch.StartNew();
-            while (Size(display, window) != size && clock.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(100);
-        }
-        finally
-        {
-            // Let a frame see the key up, or a press straight after would look like the key held on.
-            display.Tool("xdotool", "keyup", key, "sleep", "0.5");
+            display.Tool("xdotool", "windowfocus", "--sync", window, "sleep", "0.5", "keydown", key);
+            try
+            {
+                var clock = Stopwatch.StartNew();
+                while (Size(display, window) != size && clock.Elapsed < TimeSpan.FromSeconds(5))
+                    Thread.Sleep(100);
+            }
+            finally
+            {
+                // Let a frame see the key up, or a press straight after would look like the key held on.
+                display.Tool("xdotool", "keyup", key, "sleep", "0.5");
+            }
         }
         Assert.Equal(size, Size(display, window));
     }

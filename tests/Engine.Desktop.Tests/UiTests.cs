@@ -165,11 +165,7 @@ public sealed class UiTests
     [SkippableFact]
     public void A_text_far_larger_than_the_usual_sizes_has_edges_about_one_pixel_soft()
     {
-        const string systemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        Skip.If(!System.IO.File.Exists(systemFont), "the DejaVu fonts are not installed");
-        using var assets = new TestAssets();
-        System.IO.Directory.CreateDirectory(assets.PathOf("Resources/Fonts"));
-        System.IO.File.Copy(systemFont, assets.PathOf("Resources/Fonts/Title.ttf"));
+        using var assets = AssetsWithSansTitleFont();
         var shot = CaptureTitleFont("text-180px", assets, "Mow", 180, new Vec2(520f, 270f), out var area);
 
         float blurred = EdgeBlur.Fraction(shot, (int)area.x, (int)(shot.height - area.yMax), (int)area.width, (int)area.height);
@@ -177,6 +173,57 @@ public sealed class UiTests
         // Rasterised at its own size about a quarter of the pixels at its edges are between ink and paper; drawn from
         // glyphs of one smaller size magnified almost three times, about three quarters.
         Assert.True(blurred < 0.4f, $"{blurred:P0} of the pixels at the text's edges are blurred");
+    }
+
+    [SkippableFact]
+    public void More_sizes_of_one_font_in_a_frame_than_are_kept_all_show()
+    {
+        using var assets = AssetsWithSansTitleFont();
+        // Fourteen sizes, two more than a font keeps: the first ones drawn are given up while their glyphs wait to be drawn.
+        var areas = new System.Collections.Generic.List<Rect>();
+        var shot = Windows.RunAndCapture("font-sizes", assets, _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            float top = 420f;
+            for (int size = 20; size <= 46; size += 2)
+            {
+                var label = Child(canvas, "Label" + size, new Vec2(0f, top - size * 0.65f), new Vec2(520f, size * 1.3f));
+                top -= size * 1.3f;
+                var text = label.sceneObject.AddComponent<Text>();
+                text.text = "Mown lawn";
+                text.fontSize = size;
+                text.alignment = TextAnchor.MiddleCenter;
+                text.font = new Font { name = "Title", fontFile = "Fonts/Title" };
+                areas.Add(label.GetScreenRect());
+            }
+        });
+
+        foreach (var area in areas)
+        {
+            int lit = 0;
+            for (int y = (int)(shot.height - area.yMax); y < (int)(shot.height - area.yMin); y++)
+            {
+                for (int x = (int)area.xMin; x < (int)area.xMax; x++)
+                {
+                    if (shot.At(x, y).r > 128)
+                        lit++;
+                }
+            }
+            Assert.True(lit > area.height * 10, $"only {lit} pixels of text in the line at {area}");
+        }
+    }
+
+    /// <summary>Test assets whose Fonts/Title is the system's DejaVu Sans; skips the test without it.</summary>
+    static TestAssets AssetsWithSansTitleFont()
+    {
+        const string systemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.If(!System.IO.File.Exists(systemFont), "the DejaVu fonts are not installed");
+        var assets = new TestAssets();
+        System.IO.Directory.CreateDirectory(assets.PathOf("Resources/Fonts"));
+        System.IO.File.Copy(systemFont, assets.PathOf("Resources/Fonts/Title.ttf"));
+        return assets;
     }
 
     /// <summary>A centred line in the font file Fonts/Title, alone in a window, captured; <paramref name="area"/> is where it was laid out.</summary>

@@ -69,8 +69,11 @@ internal sealed class FontFace(Engine.Font font) : IDisposable
             if (lastUsed < oldestUse)
                 (oldest, oldestUse) = (size, lastUsed);
         }
-        if (sizes.Remove(oldest, out var gone))
-            Raylib.UnloadFont(gone.loaded);
+        if (!sizes.Remove(oldest, out var gone))
+            return;
+        // Its glyphs may wait in this frame's batch: they are drawn before the texture goes.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadFont(gone.loaded);
     }
 
     RlFont? LoadTrueType(int pixelSize)

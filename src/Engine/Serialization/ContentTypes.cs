@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
@@ -18,8 +19,9 @@ internal static class ContentTypes
 {
     static readonly object gate = new();
     static readonly HashSet<Assembly> registered = [];
-    static readonly Dictionary<Type, Entry> entries = [];
-    static readonly Dictionary<Type, ISequenceFactory> sequences = [];
+    // Read on every load from many threads; only the name indexes need the lock.
+    static readonly ConcurrentDictionary<Type, Entry> entries = new();
+    static readonly ConcurrentDictionary<Type, ISequenceFactory> sequences = new();
     static readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
     static readonly Dictionary<string, List<Type>> bySimpleName = new(StringComparer.Ordinal);
 
@@ -43,35 +45,17 @@ internal static class ContentTypes
     }
 
     /// <summary>True for the component and asset types a file may name.</summary>
-    public static bool IsAllowed(Type type)
-    {
-        lock (gate)
-        {
-            return entries.TryGetValue(type, out var entry) && entry.nameable;
-        }
-    }
+    public static bool IsAllowed(Type type) => entries.TryGetValue(type, out var entry) && entry.nameable;
 
     /// <summary>The type as its content table registered it (so its constructors, fields and methods are kept), or null when no table has it.</summary>
     [return: DynamicallyAccessedMembers(ContentTable.Kept)]
-    public static Type? Reflectable(Type type)
-    {
-        lock (gate)
-        {
-            return entries.TryGetValue(type, out var entry) ? entry.type : null;
-        }
-    }
+    public static Type? Reflectable(Type type) => entries.TryGetValue(type, out var entry) ? entry.type : null;
 
     /// <summary>A new instance of a registered type through its parameterless constructor, public or not; null for a type no table has.</summary>
     public static object? Create(Type type) => Reflectable(type) is Type known ? Activator.CreateInstance(known, nonPublic: true) : null;
 
     /// <summary>The list and array factory of an element type, or null when no data field holds such elements.</summary>
-    public static ISequenceFactory? SequenceOf(Type elementType)
-    {
-        lock (gate)
-        {
-            return sequences.GetValueOrDefault(elementType);
-        }
-    }
+    public static ISequenceFactory? SequenceOf(Type elementType) => sequences.GetValueOrDefault(elementType);
 
     internal static bool BeginAssembly(Assembly assembly)
     {
@@ -97,13 +81,7 @@ internal static class ContentTypes
         }
     }
 
-    internal static void AddSequence(ISequenceFactory factory)
-    {
-        lock (gate)
-        {
-            sequences.TryAdd(factory.elementType, factory);
-        }
-    }
+    internal static void AddSequence(ISequenceFactory factory) => sequences.TryAdd(factory.elementType, factory);
 
     static Type? Find(string name, Type baseType, out string? problem)
     {
