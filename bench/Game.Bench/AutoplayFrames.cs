@@ -39,8 +39,11 @@ public sealed class AutoplayFrames
         public bool isHitch => milliseconds > 2 * recentMedian;
     }
 
-    /// <summary>Plays <paramref name="levels"/> levels (0: the whole set, main levels and the end loop once) and prints the figures.</summary>
-    public static int Run(DesktopOptions window, int levels)
+    /// <summary>
+    /// Plays <paramref name="levels"/> levels (0: the whole set, main levels and the end loop once) from
+    /// <paramref name="firstLevel"/> (numbered from 1, as the game shows it) and prints the figures.
+    /// </summary>
+    public static int Run(DesktopOptions window, int levels, int firstLevel)
     {
         string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
         _ = typeof(LevelManager).Assembly;
@@ -51,6 +54,7 @@ public sealed class AutoplayFrames
                 ?? throw new InvalidOperationException(problem);
             using (host)
             {
+                LevelStartChoice.Choose(host.engine, firstLevel - 1);
                 host.LoadScene("Main");
                 int wanted = levels > 0 ? levels : LevelCount(host.engine.Assets, LevelManager.Instance!.endLoopMapListName);
                 var bench = new AutoplayFrames();

@@ -15,7 +15,8 @@ namespace Game.Bench;
 /// flags, so neither inherits the other's window settings or GL state, and both are multisampled or neither is.
 /// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling];
 /// Game.Bench --start-up RUNS [RELEASE-FOLDER] for start-up alone (a published folder's game timed beside the build's);
-/// Game.Bench --autoplay [LEVELS] [--uncapped] for the worst frames of the game playing the whole set (or LEVELS levels) itself.
+/// Game.Bench --autoplay [LEVELS] [--uncapped] [--from N] for the worst frames of the game playing the whole set (or LEVELS levels,
+/// from level N as the game numbers it) itself.
 /// </summary>
 public static class Program
 {
@@ -30,6 +31,7 @@ public static class Program
     const string AutoplayArgument = "--autoplay";
     const string StartUpArgument = "--start-up";
     const string UncappedArgument = "--uncapped";
+    const string FromArgument = "--from";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
@@ -60,7 +62,11 @@ public static class Program
         {
             bool uncapped = args.Contains(UncappedArgument);
             args = [.. args.Where(arg => arg != UncappedArgument)];
-            return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0);
+            int from = Array.IndexOf(args, FromArgument);
+            int firstLevel = from >= 0 && from + 1 < args.Length ? int.Parse(args[from + 1], inv) : 1;
+            if (from >= 0)
+                args = [.. args.Take(from), .. args.Skip(from + 2)];
+            return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
         }
 
         if (args.Length >= 2 && args[0] == StartUpArgument)
