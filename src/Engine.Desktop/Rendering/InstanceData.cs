@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
@@ -31,5 +32,6 @@ internal readonly struct InstanceData
         normal2 = Vector3.Cross(c0, c1) * sign;
     }
 
-    public static int Size => Marshal.SizeOf<InstanceData>();
+    /// <summary>Bytes per instance in the buffer: the struct is blittable floats, so its managed size is its layout.</summary>
+    public static int Size => Unsafe.SizeOf<InstanceData>();
 }

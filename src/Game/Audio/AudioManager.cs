@@ -5,8 +5,8 @@ using Olvan;
 
 /// <summary>
 /// Plays the game's sound effects, each on a fresh audio source that removes itself once its clip
-/// has played (the mown-cell ticks on a few kept ones), and applies the sound switch to the main mixer's "masterVolume". The first one
-/// created is the instance; a later one removes its whole object.
+/// has played (the mown-cell ticks on a few kept ones), and applies the sound switch to the main
+/// mixer's "masterVolume". The first one created is the instance; a later one removes its whole object.
 /// </summary>
 public class AudioManager : Behaviour
 {
@@ -112,8 +112,6 @@ public class AudioManager : Behaviour
                 continue;
             var made = sceneObject.AddComponent<AudioSource>();
             made.playOnAwake = false;
-            made.clip = mownTickSfx;
-            made.outputAudioMixerGroup = sfxMixerGroup;
             mownTickSources[i] = made;
         }
         int index = nextMownTickSource;
