@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Linq;
 using Engine;
 using Engine.Desktop;
@@ -16,7 +17,8 @@ namespace Game.Bench;
 /// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling];
 /// Game.Bench --start-up RUNS [RELEASE-FOLDER] for start-up alone (a published folder's game timed beside the build's);
 /// Game.Bench --autoplay [LEVELS] [--uncapped] [--from N] for the worst frames of the game playing the whole set (or LEVELS levels,
-/// from level N as the game numbers it) itself.
+/// from level N as the game numbers it) itself; Game.Bench --pictures FOLDER for pictures of the largest board at fixed
+/// game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel.
 /// </summary>
 public static class Program
 {
@@ -32,6 +34,7 @@ public static class Program
     const string StartUpArgument = "--start-up";
     const string UncappedArgument = "--uncapped";
     const string FromArgument = "--from";
+    const string PicturesArgument = "--pictures";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
@@ -67,6 +70,14 @@ public static class Program
             if (from >= 0)
                 args = [.. args.Take(from), .. args.Skip(from + 2)];
             return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
+        }
+
+        if (args.Length == 2 && args[0] == PicturesArgument)
+        {
+            using var pictures = GameFrames.Open(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, window with { fixedStepSeconds = 1f / 60f });
+            pictures.TakePictures(args[1]);
+            Console.WriteLine($"Pictures of {pictures.boardName} in {Path.GetFullPath(args[1])}.");
+            return 0;
         }
 
         if (args.Length >= 2 && args[0] == StartUpArgument)
