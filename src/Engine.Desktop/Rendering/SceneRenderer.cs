@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Desktop;
 
@@ -10,6 +11,7 @@ namespace Engine.Desktop;
 /// Draws the mesh renderers a camera sees. Renderers are grouped by mesh and material; a group whose shader
 /// takes per-instance transforms goes to the GPU in one instanced call through the group's kept instance
 /// buffer (<see cref="InstanceArray"/>), so draw calls grow with the number of materials, not of objects. Every program also gets the frame's light, camera and time (<see cref="FrameUniforms"/>).
+/// A plain sphere whose shader has a sphere form is drawn from its outline (<see cref="SphereOutline"/>), not its triangles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -17,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuTextures textures = new();
     readonly ShaderPrograms programs = new();
     readonly MaterialBinder binder;
+    readonly SphereOutline sphereOutline = new();
     readonly Dictionary<BatchKey, DrawBatch> batchByKey = [];
     readonly List<DrawBatch> batches = [];
     static readonly Comparison<DrawBatch> byNearest = static (a, b) => a.nearest.CompareTo(b.nearest);
@@ -52,9 +55,14 @@ internal sealed class SceneRenderer : IDisposable
         int calls = 0, drawn = 0;
         foreach (var batch in batches)
         {
-            if (!meshes.TryGet(batch.mesh, out var gpuMesh, out long upload))
+            var outlineProgram = batch.mesh.isPlainSphere ? programs.OutlineSphereFor(batch.material) : null;
+            RlMesh gpuMesh;
+            long upload;
+            if (outlineProgram != null)
+                (gpuMesh, upload) = (sphereOutline.mesh, SphereOutline.Upload);
+            else if (!meshes.TryGet(batch.mesh, out gpuMesh, out upload))
                 continue;
-            var program = programs.For(batch.material);
+            var program = outlineProgram ?? programs.For(batch.material);
             frame.ApplyOnce(program);
             var material = binder.Bind(program, batch.material);
             var transforms = CollectionsMarshal.AsSpan(batch.transforms);
@@ -67,6 +75,9 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var instances = Instances(transforms);
+            // The outline's ring faces whichever way its vertex stage turns it.
+            if (outlineProgram != null)
+                Rlgl.DisableBackfaceCulling();
             if (instancing)
             {
                 InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances, viewProjection);
@@ -78,6 +89,8 @@ internal sealed class SceneRenderer : IDisposable
                     InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances.Slice(i, 1), viewProjection);
                 calls += instances.Length;
             }
+            if (outlineProgram != null)
+                Rlgl.EnableBackfaceCulling();
         }
         lastFrame = new RenderStats(calls, drawn, batches.Count);
     }
@@ -105,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         batchByKey.Clear();
         batches.Clear();
         binder.Dispose();
+        sphereOutline.Dispose();
         programs.Dispose();
         textures.Dispose();
         meshes.Dispose();

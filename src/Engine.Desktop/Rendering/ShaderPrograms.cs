@@ -45,13 +45,39 @@ internal sealed class ShaderPrograms : IDisposable
 
     public ShaderProgram For(Material? material)
     {
+        var shader = ShaderOf(material);
+        return shader == null ? fallback : For(shader);
+    }
+
+    /// <summary>
+    /// The program that draws a plain sphere with this material from the sphere's outline (see
+    /// <see cref="Engine.Shader.FindSphereForm"/>); null when the material's shader has no sphere form or it
+    /// does not compile, and the sphere is drawn from its triangles.
+    /// </summary>
+    public ShaderProgram? OutlineSphereFor(Material? material)
+    {
+        var shader = ShaderOf(material);
+        if (shader == null)
+            return null;
+        var form = Engine.Shader.FindSphereForm(shader);
+        if (form == null)
+            return null;
+        var program = For(form);
+        return ReferenceEquals(program, fallbackProgram) || !program.instanced ? null : program;
+    }
+
+    static Engine.Shader? ShaderOf(Material? material)
+    {
         if (material == null)
-            return fallback;
+            return null;
         var shader = material.shader;
         if (shader == null)
             shader = string.IsNullOrEmpty(material.shaderName) ? Engine.Shader.Find(DefaultShaderName) : null;
-        if (shader == null)
-            return fallback;
+        return shader;
+    }
+
+    ShaderProgram For(Engine.Shader shader)
+    {
         if (!programs.TryGetValue(shader, out var program))
         {
             programs[shader] = program = Compile(shader);

@@ -172,7 +172,7 @@ public sealed class ParticleSystem : Behaviour
         amount = Math.Min(amount, room);
         if (amount <= 0)
             return;
-        EnsureCapacity(count + amount);
+        EnsureRoomForAll();
         var origin = transform.position;
         var rotation = transform.rotation;
         for (int i = 0; i < amount; i++)
@@ -207,10 +207,13 @@ public sealed class ParticleSystem : Behaviour
         particle.size = startSize * scale;
     }
 
-    void EnsureCapacity(int needed)
+    /// <summary>
+    /// Room for <see cref="maxParticles"/> from the first emission on. A buffer grown only as far as the
+    /// particles alive would be outgrown by the burst of a slow frame and allocate in the middle of play.
+    /// </summary>
+    void EnsureRoomForAll()
     {
-        if (needed <= buffer.Length)
-            return;
-        Array.Resize(ref buffer, Math.Min(Math.Max(needed, buffer.Length * 2), Math.Max(maxParticles, needed)));
+        if (buffer.Length < maxParticles)
+            Array.Resize(ref buffer, maxParticles);
     }
 }

@@ -57,6 +57,9 @@ public sealed class Mesh : Asset
         }
     }
 
+    /// <summary>A built-in sphere whose geometry nobody has changed: a backend may draw it from its outline instead of its triangles.</summary>
+    internal bool isPlainSphere => shape == MeshShape.Sphere && version == 0;
+
     public int vertexCount
     {
         get

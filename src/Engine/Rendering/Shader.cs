@@ -41,5 +41,12 @@ public sealed class Shader : Asset
     public static Shader? Find(string shaderName) => EngineHost.Current.State<ShaderLibrary>().Find(shaderName);
 
     /// <summary>Marks every shader in use whose stage file is <paramref name="file"/> as changed; how many were.</summary>
+    /// <summary>
+    /// The shader that draws a plain sphere for this one from the sphere's outline: the shared vertex stage
+    /// "SphereOutline.vs" with the fragment stage named after this shader and "Sphere" ("StandardSphere.fs");
+    /// null, and nothing reported, when there is no such fragment stage.
+    /// </summary>
+    internal static Shader? FindSphereForm(Shader shader) => EngineHost.Current.State<ShaderLibrary>().FindSphereForm(shader);
+
     public static int FileChanged(string file) => EngineHost.Current.State<ShaderLibrary>().FileChanged(file);
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 
 namespace Engine;
 
@@ -8,6 +9,12 @@ internal sealed class ShaderLibrary
 {
     readonly Dictionary<string, Shader> shaders = [];
     readonly HashSet<string> missing = [];
+
+    const string SphereFormSuffix = "Sphere";
+    const string SphereOutlineVertexStage = "SphereOutline";
+
+    /// <summary>The sphere form of each shader asked about, by the shader's name; null for one without.</summary>
+    readonly Dictionary<string, Shader?> sphereForms = [];
 
     public Shader? Find(string shaderName)
     {
@@ -26,10 +33,24 @@ internal sealed class ShaderLibrary
     }
 
     /// <summary>Marks the shaders found so far that use <paramref name="file"/> as changed; the number marked.</summary>
+    public Shader? FindSphereForm(Shader shader)
+    {
+        if (sphereForms.TryGetValue(shader.name, out var known))
+            return known;
+        string name = shader.name + SphereFormSuffix;
+        string folder = Path.Combine(EngineHost.Current.Assets.assetsRoot, Shader.Folder);
+        string? vertex = ResourcePaths.Resolve(folder, SphereOutlineVertexStage, ".vs", out _);
+        string? fragment = ResourcePaths.Resolve(folder, name, ".fs", out _);
+        var form = vertex is not null && fragment is not null && File.Exists(vertex) && File.Exists(fragment)
+            ? new Shader(name, vertex, fragment)
+            : null;
+        return sphereForms[shader.name] = form;
+    }
+
     public int FileChanged(string file)
     {
         int marked = 0;
-        foreach (var shader in shaders.Values)
+        foreach (var shader in shaders.Values.Concat(sphereForms.Values))
         {
             if (shader != null && shader.UsesFile(file))
             {

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Engine;
@@ -5,7 +6,10 @@ namespace Engine;
 /// <summary>
 /// Holds waiting routines by the frame phase that resumes them. Each phase works on the list as
 /// it was when the phase began, so a routine that waits again during a phase is resumed in a
-/// later one. Each list has a spare that the phase swaps in, so a frame allocates nothing.
+/// later one. The phase swaps in a spare list, so the four lists change places from frame to
+/// frame, in an order that depends on how many fixed steps each frame takes. Every list is
+/// therefore kept large enough for all the waiting routines: one that held few routines could
+/// otherwise become the frame list in a slow frame and grow then.
 /// </summary>
 internal sealed class RoutineScheduler(FrameClock clock)
 {
@@ -13,6 +17,7 @@ internal sealed class RoutineScheduler(FrameClock clock)
     List<Routine> endOfFrameWaits = [];
     List<Routine> fixedWaits = [];
     List<Routine> spare = [];
+    int capacity;
 
     public int pendingCount => frameWaits.Count + endOfFrameWaits.Count + fixedWaits.Count;
 
@@ -30,6 +35,18 @@ internal sealed class RoutineScheduler(FrameClock clock)
                 frameWaits.Add(routine);
                 break;
         }
+        // Only a routine that starts adds to the count, so only its frame can allocate for it.
+        if (pendingCount > capacity)
+            GrowAll(Math.Max(pendingCount, capacity * 2));
+    }
+
+    void GrowAll(int wanted)
+    {
+        capacity = wanted;
+        frameWaits.EnsureCapacity(wanted);
+        endOfFrameWaits.EnsureCapacity(wanted);
+        fixedWaits.EnsureCapacity(wanted);
+        spare.EnsureCapacity(wanted);
     }
 
     public void ResumeFrameWaits()

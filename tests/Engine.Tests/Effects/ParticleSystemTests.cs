@@ -210,4 +210,34 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, system.particleCount);
         Assert.True(system.isEmitting);
     }
+
+    [Fact]
+    public void Once_emitting_it_allocates_nothing_even_when_slow_frames_leave_a_burst_alive()
+    {
+        // A stream like the mower's clippings: about 20 alive at 60 frames a second, but two slow frames close
+        // together leave a burst of each alive at once.
+        var (host, obj, system) = Rig(s =>
+        {
+            s.emissionRate = 45f;
+            s.startLifetime = 0.45f;
+            s.maxParticles = 120;
+        });
+        using var _ = host;
+        obj.SetActive(true);
+        system.Simulate(0.1f);
+        Assert.True(system.particleCount > 0);
+
+        float[] deltas = [.. Enumerable.Repeat(1f / 60f, 60), 0.33f, 0.1f, 0.3f, 1f / 60f];
+        int peak = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (float delta in deltas)
+        {
+            system.Simulate(delta);
+            peak = Math.Max(peak, system.particleCount);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(peak > 32, $"the slow frames left only {peak} particles alive at once");
+        Assert.Equal(0, allocated);
+    }
 }

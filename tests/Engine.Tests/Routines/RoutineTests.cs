@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Linq;
@@ -197,4 +198,44 @@ public class RoutineTests
         Assert.Empty(Log);
         Assert.Single(host.console.Errors);
     }
+
+    /// <summary>Routines that wait a frame, then again, for ever.</summary>
+    static IEnumerator EveryFrame()
+    {
+        while (true)
+            yield return null;
+    }
+
+    [Fact]
+    public void Waiting_routines_allocate_nothing_whatever_the_fixed_steps_of_a_frame()
+    {
+        var host = TestHosts.Empty();
+        using var _ = host;
+        var owner = new SceneObject("Quiet").AddComponent<QuietBehaviour>();
+        for (int i = 0; i < 6; i++)
+            owner.StartRoutine(EveryFrame());
+        // Frames without fixed steps leave the fixed-step list as it was made; then more routines start, which
+        // may allocate in that frame only.
+        host.engine.Clock.fixedDeltaTime = 0f;
+        host.Step(30);
+        host.engine.Clock.fixedDeltaTime = FrameClock.DefaultFixedDelta;
+        for (int i = 0; i < 5; i++)
+            owner.StartRoutine(EveryFrame());
+
+        // A slow frame takes several fixed steps and a quick one none.
+        float[] deltas = [0.07f, 0.001f, 0.05f, 1f / 60f, 0.001f, 0.001f, 0.09f, 1f / 60f, 0.03f];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 20; round++)
+        {
+            foreach (float delta in deltas)
+                host.Step(delta);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(11, host.engine.pendingRoutineCount);
+        Assert.Equal(0, allocated);
+    }
 }
+
+/// <summary>An owner for routines that does nothing of its own in a frame.</summary>
+public sealed class QuietBehaviour : Behaviour;
