@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Linq;
 using Engine;
 using Engine.Desktop;
@@ -16,7 +17,9 @@ namespace Game.Bench;
 /// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling];
 /// Game.Bench --start-up RUNS [RELEASE-FOLDER] for start-up alone (a published folder's game timed beside the build's);
 /// Game.Bench --autoplay [LEVELS] [--uncapped] [--from N] for the worst frames of the game playing the whole set (or LEVELS levels,
-/// from level N as the game numbers it) itself.
+/// from level N as the game numbers it) itself; Game.Bench --read-ahead [LEVELS] [--from N] for what reading each next level's
+/// template costs the frame thread, headless (no window needed); Game.Bench --pictures FOLDER for pictures of the largest board
+/// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel.
 /// </summary>
 public static class Program
 {
@@ -32,6 +35,8 @@ public static class Program
     const string StartUpArgument = "--start-up";
     const string UncappedArgument = "--uncapped";
     const string FromArgument = "--from";
+    const string PicturesArgument = "--pictures";
+    const string ReadAheadArgument = "--read-ahead";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
@@ -41,6 +46,11 @@ public static class Program
         {
             var size = args[1].Split('x');
             return StartUp.RunBareWindow(int.Parse(size[0], inv), int.Parse(size[1], inv), args.Contains(StartUp.GameFlagsArgument));
+        }
+        if (args.Length >= 1 && args[0] == ReadAheadArgument)
+        {
+            int firstLevel = FirstLevel(ref args);
+            return ReadAheadCost.Run(FindAssets(), args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
         }
         bool multisampling = !args.Contains(NoMultisampling);
         args = [.. args.Where(arg => arg != NoMultisampling)];
@@ -62,11 +72,16 @@ public static class Program
         {
             bool uncapped = args.Contains(UncappedArgument);
             args = [.. args.Where(arg => arg != UncappedArgument)];
-            int from = Array.IndexOf(args, FromArgument);
-            int firstLevel = from >= 0 && from + 1 < args.Length ? int.Parse(args[from + 1], inv) : 1;
-            if (from >= 0)
-                args = [.. args.Take(from), .. args.Skip(from + 2)];
+            int firstLevel = FirstLevel(ref args);
             return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
+        }
+
+        if (args.Length == 2 && args[0] == PicturesArgument)
+        {
+            using var pictures = GameFrames.Open(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, window with { fixedStepSeconds = 1f / 60f });
+            pictures.TakePictures(args[1]);
+            Console.WriteLine($"Pictures of {pictures.boardName} in {Path.GetFullPath(args[1])}.");
+            return 0;
         }
 
         if (args.Length >= 2 && args[0] == StartUpArgument)
@@ -95,6 +110,16 @@ public static class Program
 
         PrintStartUp(startUpRuns, null, largest.levelIndex);
         return 0;
+    }
+
+    /// <summary>The level after "--from" (one-based, 1 without it), taken out of the arguments.</summary>
+    static int FirstLevel(ref string[] args)
+    {
+        int from = Array.IndexOf(args, FromArgument);
+        int firstLevel = from >= 0 && from + 1 < args.Length ? int.Parse(args[from + 1], inv) : 1;
+        if (from >= 0)
+            args = [.. args.Take(from), .. args.Skip(from + 2)];
+        return firstLevel;
     }
 
     static void PrintStartUp(int runs, string? releaseFolder, int levelIndex)

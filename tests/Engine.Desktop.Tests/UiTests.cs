@@ -122,6 +122,32 @@ public sealed class UiTests
         }
     }
 
+    [SkippableFact]
+    public void A_trilinear_picture_first_shown_in_play_makes_its_levels_outside_the_managed_heap()
+    {
+        // A button that appears during play, as the level's undo and restart buttons do: its texture goes up then.
+        using var assets = new TestAssets();
+        using var host = Windows.Open(assets);
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        const int side = 512;
+        var texture = new Texture2D(side, side) { filterMode = FilterMode.Trilinear };
+        var button = Child(canvas, "Button", Vec2.zero, new Vec2(100f, 100f));
+        button.sceneObject.AddComponent<Image>().sprite = Sprite.Create(texture, new Rect(0f, 0f, side, side), new Vec2(0.5f, 0.5f));
+        button.sceneObject.SetActive(false);
+        for (int i = 0; i < 10; i++)
+            host.Step();
+
+        button.sceneObject.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        long chainBytes = MipChain.PixelCount(side, side, out _) * 4L;
+        Assert.True(allocated < chainBytes / 10, $"the frame that first drew the picture allocated {allocated} B; its mipmap chain is {chainBytes} B");
+    }
+
     /// <summary>A rectangle centred on the canvas, moved by <paramref name="offset"/>, in a canvas without scaling.</summary>
     static RectTransform Child(SceneObject canvas, string name, Vec2 offset, Vec2 size)
     {

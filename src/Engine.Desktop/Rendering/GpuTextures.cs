@@ -84,18 +84,37 @@ internal sealed class GpuTextures : IDisposable
         white = missing = default;
     }
 
-    /// <summary>Every pixel, with its mipmap levels made here when the texture is sampled trilinearly (<paramref name="withLevels"/>).</summary>
+    /// <summary>
+    /// Every pixel, with its mipmap levels made here when the texture is sampled trilinearly (<paramref name="withLevels"/>).
+    /// The levels are made in native memory, freed once uploaded: a texture first shown in play (a button that appears)
+    /// would otherwise allocate a third more than its own pixels on the frame thread.
+    /// </summary>
     unsafe RlTexture UploadWhole(Engine.Texture2D texture, out bool withLevels)
     {
         withLevels = texture.filterMode == FilterMode.Trilinear;
-        int levels = 1;
-        ReadOnlySpan<Rgba32> pixels = withLevels ? MipChain.Build(texture.pixelData, texture.width, texture.height, out levels) : texture.pixelData;
-        fixed (Rgba32* data = pixels)
+        if (!withLevels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            uploadedPixels += pixels.Length;
-            return Raylib.LoadTextureFromImage(image);
+            fixed (Rgba32* data = texture.pixelData)
+                return Upload(data, texture.width * texture.height, texture, levels: 1);
         }
+        int count = MipChain.PixelCount(texture.width, texture.height, out int levels);
+        var chain = (Rgba32*)NativeMemory.Alloc((nuint)count, (nuint)sizeof(Rgba32));
+        try
+        {
+            MipChain.Build(texture.pixelData, texture.width, texture.height, new Span<Rgba32>(chain, count));
+            return Upload(chain, count, texture, levels);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
+    }
+
+    unsafe RlTexture Upload(Rgba32* data, int pixels, Engine.Texture2D texture, int levels)
+    {
+        var image = new Raylib_cs.Image { Data = data, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uploadedPixels += pixels;
+        return Raylib.LoadTextureFromImage(image);
     }
 
     void UploadRect(RlTexture gpu, Engine.Texture2D texture, RectI rect)

@@ -13,13 +13,20 @@ internal static class MipChain
 {
     public static int LevelCount(int width, int height) => 1 + BitOperations.Log2((uint)Math.Max(Math.Max(width, height), 1));
 
-    public static Rgba32[] Build(ReadOnlySpan<Rgba32> top, int width, int height, out int levels)
+    /// <summary>Pixels of the whole chain of a <paramref name="width"/> × <paramref name="height"/> texture, its levels counted in <paramref name="levels"/>.</summary>
+    public static int PixelCount(int width, int height, out int levels)
     {
         levels = LevelCount(width, height);
         int total = 0;
         for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += w * h;
-        var chain = new Rgba32[total];
+        return total;
+    }
+
+    /// <summary>Writes the chain of <paramref name="top"/> into <paramref name="chain"/>, which holds <see cref="PixelCount"/> pixels.</summary>
+    public static void Build(ReadOnlySpan<Rgba32> top, int width, int height, Span<Rgba32> chain)
+    {
+        int levels = LevelCount(width, height);
         top[..(width * height)].CopyTo(chain);
 
         int source = 0, target = width * height, sourceWidth = width, sourceHeight = height;
@@ -41,7 +48,6 @@ internal static class MipChain
             sourceWidth = levelWidth;
             sourceHeight = levelHeight;
         }
-        return chain;
     }
 
     static Rgba32 Mean(Rgba32 a, Rgba32 b, Rgba32 c, Rgba32 d) => new(

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using System.Runtime.CompilerServices;
@@ -24,6 +25,7 @@ public sealed class AssetDatabase
     readonly HashSet<(string path, Type requested)> failures = [];
     readonly Dictionary<Type, Loader> loaders = [];
     readonly ConditionalWeakTable<SceneObject, string> templatePaths = [];
+    readonly Dictionary<string, TemplateReadAhead> readAheads = [];
 
     public AssetDatabase(string assetsRoot)
     {
@@ -71,6 +73,8 @@ public sealed class AssetDatabase
     /// </summary>
     internal EngineObject? TryLoad(Type type, string resourcePath, out string? problem)
     {
+        if (readAheads.TryGetValue(resourcePath, out var readAhead) && KindOf(type, out _) == typeof(SceneObject))
+            Settle(resourcePath, readAhead, long.MaxValue);
         if (failures.Contains((resourcePath, type)))
         {
             problem = null;
@@ -121,6 +125,53 @@ public sealed class AssetDatabase
             }
         }
         return Select(found, type, resourcePath, out problem);
+    }
+
+    /// <summary>
+    /// Starts reading the template at <paramref name="resourcePath"/> before it is needed, so that loading it
+    /// later finds it ready. A worker thread reads and parses the file; <see cref="ContinueReadAheads"/>
+    /// builds it on the frame thread a slice a frame. Loading it before it is done finishes it at once. A
+    /// template loaded, failed or being read already is left alone; a path refused or without a file is
+    /// loaded at once, so that its fault is reported as a load would report it.
+    /// </summary>
+    public void ReadAhead(string resourcePath)
+    {
+        var key = (resourcePath, typeof(SceneObject));
+        if (cache.ContainsKey(key) || failures.Contains(key) || readAheads.ContainsKey(resourcePath))
+            return;
+        string? file = ResourcePaths.Resolve(resourcesRoot, resourcePath, DataExtension, out _);
+        if (file is null || !File.Exists(file))
+        {
+            Load(typeof(SceneObject), resourcePath);
+            return;
+        }
+        readAheads[resourcePath] = new TemplateReadAhead(file,
+            (document, faults) => new TemplateBuild(document, faults, this, root => CacheTemplate(root, resourcePath)));
+    }
+
+    /// <summary>Templates started by <see cref="ReadAhead"/> and not yet built.</summary>
+    public int readAheadCount => readAheads.Count;
+
+    /// <summary>Builds a template being read ahead for about <paramref name="slice"/>; the host calls it once a frame.</summary>
+    public void ContinueReadAheads(TimeSpan slice)
+    {
+        foreach (var (resourcePath, readAhead) in readAheads)
+        {
+            long deadline = Stopwatch.GetTimestamp() + (long)(slice.TotalSeconds * Stopwatch.Frequency);
+            if (readAhead.Continue(deadline))
+                Settle(resourcePath, readAhead, deadline);
+            // One a frame: building may load other assets, which must not meet this loop.
+            return;
+        }
+    }
+
+    /// <summary>Finishes a read-ahead taken off the list: a template that gave nothing counts as a failed load, already reported.</summary>
+    void Settle(string resourcePath, TemplateReadAhead readAhead, long deadline)
+    {
+        readAheads.Remove(resourcePath);
+        readAhead.Continue(deadline);
+        if (readAhead.isDone && readAhead.result == null)
+            failures.Add((resourcePath, typeof(SceneObject)));
     }
 
     /// <summary>
@@ -245,14 +296,16 @@ public sealed class AssetDatabase
             return ReadMedia(loader, file, resourcePath);
         if (kind == typeof(SceneObject))
         {
-            return TemplateFile.Read(file, this, root =>
-            {
-                // Cached before its fields are read, so a template that refers to itself gets itself.
-                templatePaths.AddOrUpdate(root, resourcePath);
-                cache[(resourcePath, kind)] = root;
-            });
+            return TemplateFile.Read(file, this, root => CacheTemplate(root, resourcePath));
         }
         return AssetFile.Read(file, resourcePath, requested, this, asset => cache[(resourcePath, kind)] = asset);
+    }
+
+    // Cached before its fields are read, so a template that refers to itself gets itself.
+    void CacheTemplate(SceneObject root, string resourcePath)
+    {
+        templatePaths.AddOrUpdate(root, resourcePath);
+        cache[(resourcePath, typeof(SceneObject))] = root;
     }
 
     EngineObject? ReadMedia(Loader loader, string file, string resourcePath)

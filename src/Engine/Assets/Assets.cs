@@ -8,4 +8,7 @@ public static class Assets
     /// loaded once per host; null, after a console error, when it cannot be loaded.
     /// </summary>
     public static T? Load<T>(string path) where T : EngineObject => EngineHost.Current.Assets.Load<T>(path);
+
+    /// <summary>Starts reading the template at <paramref name="path"/> before it is needed; see <see cref="AssetDatabase.ReadAhead"/>.</summary>
+    public static void ReadAhead(string path) => EngineHost.Current.Assets.ReadAhead(path);
 }

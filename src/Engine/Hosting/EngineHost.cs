@@ -14,6 +14,9 @@ public sealed class EngineHost : IDisposable
     static readonly AsyncLocal<EngineHost?> current = new();
     static long lastCreationSequence;
 
+    /// <summary>Frame time given to building templates read ahead: small beside a frame, so none of them shows.</summary>
+    static readonly TimeSpan ReadAheadSlice = TimeSpan.FromMilliseconds(1);
+
     readonly EngineHost? previous;
     readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> hostStates = new();
 
@@ -94,7 +97,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>
     /// One frame, in the engine's fixed order: time, input (with UI pointer routing, so a click's
     /// handlers run before the frame's updates), fixed steps and their routines, starts,
-    /// updates, frame routines, late updates, drawing, end-of-frame routines, destructions.
+    /// updates, frame routines, late updates, drawing, end-of-frame routines, destructions, a slice of
+    /// the templates being read ahead.
     /// </summary>
     public void RunFrame(float unscaledDelta)
     {
@@ -111,6 +115,7 @@ public sealed class EngineHost : IDisposable
         Draw?.Invoke();
         Routines.ResumeEndOfFrame();
         Lifecycle.ProcessDestroys();
+        Assets.ContinueReadAheads(ReadAheadSlice);
         ExpireDebugLines();
         Input.EndFrame();
     }

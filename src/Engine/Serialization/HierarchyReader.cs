@@ -22,6 +22,23 @@ internal sealed class HierarchyReader(ReadContext context)
     /// <summary>Builds an object, its components and children without their fields; null when the entry is no object.</summary>
     public SceneObject? ReadObject(DataNode entry, Transform? parent)
     {
+        var obj = ReadObjectWithoutChildren(entry, parent, out var children);
+        if (obj != null && children != null)
+        {
+            foreach (var child in children)
+                ReadObject(child, obj.transform);
+        }
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds an object and its components, and gives the entries of its children to build afterwards with
+    /// <see cref="ReadObject"/> under it, in order; null when the entry is no object. A template instance
+    /// comes whole, with no children left to build.
+    /// </summary>
+    public SceneObject? ReadObjectWithoutChildren(DataNode entry, Transform? parent, out List<DataNode>? children)
+    {
+        children = null;
         if (entry.kind != DataKind.Object)
         {
             ValueReader.WrongKind(entry, "an object entry {\"name\": …, \"components\": […], \"children\": […]}", context);
@@ -49,11 +66,7 @@ internal sealed class HierarchyReader(ReadContext context)
             foreach (var component in components)
                 ReadComponent(component, obj);
         }
-        if (Items(entry, "children") is List<DataNode> children)
-        {
-            foreach (var child in children)
-                ReadObject(child, obj.transform);
-        }
+        children = Items(entry, "children");
         return obj;
     }
 

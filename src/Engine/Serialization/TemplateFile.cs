@@ -44,17 +44,16 @@ public static class TemplateFile
     internal static SceneObject? Read(string filePath, AssetDatabase? database, Action<SceneObject>? built = null)
     {
         var faults = new FileFaults(filePath);
+        var document = Parse(filePath, faults);
+        return document is null ? null : new TemplateBuild(document, faults, database, built).Finish();
+    }
+
+    /// <summary>The file's object entry as parsed, without its schema reference; null (reported) when it cannot be read.</summary>
+    internal static DataNode? Parse(string filePath, FileFaults faults)
+    {
         if (DataParser.ReadFile(filePath, faults) is not DataNode document)
             return null;
         SchemaReference.Strip(document, faults);
-        var context = new ReadContext(faults, database);
-        var reader = new HierarchyReader(context);
-        var root = reader.ReadObject(document, null);
-        if (root == null)
-            return null;
-        built?.Invoke(root);
-        context.hierarchy = new HierarchyIndex([root]);
-        reader.ReadFields();
-        return root;
+        return document;
     }
 }

@@ -4,8 +4,8 @@ public partial class LevelManager
 {
     /// <summary>
     /// Frames a new board is on screen, with no transition running, before the next level's template
-    /// is read: the board is drawn first, and the read falls on a still frame rather than the start-up
-    /// or a level change.
+    /// starts being read ahead (parsed off the frame thread, then built a slice a frame): the board is
+    /// drawn first, and the reading falls on still frames rather than the start-up or a level change.
     /// </summary>
     const int readAheadDelayFrames = 2;
 
@@ -19,7 +19,7 @@ public partial class LevelManager
         if (framesUntilReadAhead-- > 0)
             return;
         if (NextLevelPath() is string path)
-            Assets.Load<SceneObject>(path);
+            Assets.ReadAhead(path);
     }
 
     /// <summary>The resource path of the level after the current one, or null, unreported, when there is none to read.</summary>

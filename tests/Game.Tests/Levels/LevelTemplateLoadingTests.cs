@@ -5,7 +5,7 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// Level templates are read from their files when needed, not with the lists: the shown board at
-/// start-up, the next one a few frames after a board appears, any other only when it is reached.
+/// start-up, the next one read ahead from a few frames after a board appears, any other only when it is reached.
 /// </summary>
 public class LevelTemplateLoadingTests
 {
@@ -22,7 +22,13 @@ public class LevelTemplateLoadingTests
         // Changed after start-up, the later level shows its new board: its file had not been read.
         rig.WriteLevel(later, ["....", "...."]);
         rig.host.Step(3);
-        // Gone after the read-ahead frames, the next level still loads: its template was read by then.
+        Assert.Equal(1, rig.host.engine.Assets.readAheadCount);
+        for (int frame = 0; frame < 5000 && rig.host.engine.Assets.readAheadCount > 0; frame++)
+        {
+            rig.host.Step();
+            System.Threading.Thread.Sleep(1);
+        }
+        // Gone once read ahead, the next level still loads: its template was read by then.
         File.Delete(Path.Combine(rig.host.engine.Assets.resourcesRoot, "Levels", next + ".json"));
 
         manager.LaunchNextLevel();
