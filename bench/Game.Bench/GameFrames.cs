@@ -87,6 +87,48 @@ public sealed class GameFrames : IDisposable
         host.stats = null;
     }
 
+    /// <summary>
+    /// The same way through the board, at a fixed step (open the window with one), with the swipes of a
+    /// solve made up front instead of the autoplayer's: every frame falls at the same game time on every run,
+    /// so two builds' pictures can be compared pixel for pixel. Writes start.png, play.png, slide.png (the
+    /// <see cref="SlidePictureFrame"/>th frame of the first slide), mown.png (the board one slide short of
+    /// won) and orbit.png into <paramref name="folder"/>.
+    /// </summary>
+    public void TakePictures(string folder)
+    {
+        Record(null, 60);
+        Picture(folder, "start.png");
+
+        var tool = LevelManager.Instance!.GetGardenTool()!;
+        Tap(UIManager.Instance!.buttonPlay!.GetComponent<RectTransform>()!);
+        Until(() => ToolWaits(tool), "the tool on the board");
+        Record(null, 30);
+        Picture(folder, "play.png");
+
+        var board = LevelManager.Instance!.GetCurrentLevel()!;
+        var solution = BoardSolver.Solve(BoardGrid.FromTilemap(board));
+        if (!solution.isSolved)
+            throw new InvalidOperationException("The solver finds no win for " + board.name + ".");
+        for (int i = 0; i < solution.swipes.Count; i++)
+        {
+            if (i == solution.swipes.Count - 1)
+                Picture(folder, "mown.png");
+            Swipe(solution.swipes[i]);
+            if (i == 0)
+            {
+                Until(() => tool.currentState == GardenTool.EPlayerState.eMoving, "the first slide");
+                Record(null, SlidePictureFrame - 1);
+                Picture(folder, "slide.png");
+            }
+            Until(() => tool.currentState != GardenTool.EPlayerState.eMoving, "the end of a slide");
+        }
+        Until(() => TransitionManager.Instance!.currentTransitionState == ETransitionState.eCameraRotation, "the camera circling the board");
+        Record(null, 60);
+        Picture(folder, "orbit.png");
+    }
+
+    public const int SlidePictureFrame = 8;
+
     /// <summary>Closes the window (the figures stay); safe to call twice.</summary>
     public void Dispose()
     {
@@ -133,6 +175,32 @@ public sealed class GameFrames : IDisposable
                 return;
         }
         throw new InvalidOperationException("Waited too long for " + what + ".");
+    }
+
+    void Picture(string folder, string name)
+    {
+        host.CaptureNextFrame(Path.Combine(folder, name));
+        Step();
+    }
+
+    /// <summary>A finger down in the middle of the screen, dragged well past the swipe threshold in one frame, then lifted.</summary>
+    void Swipe(GardenTool.EDirection direction)
+    {
+        const float travel = 150f;
+        var start = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
+        var end = start + direction switch
+        {
+            GardenTool.EDirection.eUp => new Vec2(0f, travel),
+            GardenTool.EDirection.eDown => new Vec2(0f, -travel),
+            GardenTool.EDirection.eRight => new Vec2(travel, 0f),
+            _ => new Vec2(-travel, 0f),
+        };
+        host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Began, start));
+        Step();
+        host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Moved, end));
+        Step();
+        host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Ended, end));
+        Step();
     }
 
     void Tap(RectTransform target)

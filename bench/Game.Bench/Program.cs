@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.IO;
 using System.Linq;
 using Engine;
 using Engine.Desktop;
@@ -17,7 +18,8 @@ namespace Game.Bench;
 /// Game.Bench --start-up RUNS [RELEASE-FOLDER] for start-up alone (a published folder's game timed beside the build's);
 /// Game.Bench --autoplay [LEVELS] [--uncapped] [--from N] for the worst frames of the game playing the whole set (or LEVELS levels,
 /// from level N as the game numbers it) itself; Game.Bench --read-ahead [LEVELS] [--from N] for what reading each next level's
-/// template costs the frame thread, headless (no window needed).
+/// template costs the frame thread, headless (no window needed); Game.Bench --pictures FOLDER for pictures of the largest board
+/// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel.
 /// </summary>
 public static class Program
 {
@@ -33,6 +35,7 @@ public static class Program
     const string StartUpArgument = "--start-up";
     const string UncappedArgument = "--uncapped";
     const string FromArgument = "--from";
+    const string PicturesArgument = "--pictures";
     const string ReadAheadArgument = "--read-ahead";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
@@ -71,6 +74,14 @@ public static class Program
             args = [.. args.Where(arg => arg != UncappedArgument)];
             int firstLevel = FirstLevel(ref args);
             return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
+        }
+
+        if (args.Length == 2 && args[0] == PicturesArgument)
+        {
+            using var pictures = GameFrames.Open(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, window with { fixedStepSeconds = 1f / 60f });
+            pictures.TakePictures(args[1]);
+            Console.WriteLine($"Pictures of {pictures.boardName} in {Path.GetFullPath(args[1])}.");
+            return 0;
         }
 
         if (args.Length >= 2 && args[0] == StartUpArgument)

@@ -85,6 +85,10 @@ public sealed class DesktopHost : IDisposable
     public bool screenshotFailed { get; private set; }
 
     bool screenshotWritten;
+    string? nextFramePicture;
+
+    /// <summary>The next frame drawn is also written to <paramref name="path"/> as a PNG (a console error when it cannot be).</summary>
+    public void CaptureNextFrame(string path) => nextFramePicture = path;
 
     public Scene LoadScene(string resourcePath)
     {
@@ -144,7 +148,7 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         input.FeedFromWindow(ViewportStrip.Current);
         fullscreen.Update();
-        float delta = frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate);
+        float delta = options.fixedStepSeconds ?? (frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
         frameClock.Restart();
         engine.RunFrame(delta);
         audio.Update();
@@ -212,19 +216,23 @@ public sealed class DesktopHost : IDisposable
     void DrawFrame()
     {
         int width = WindowPixels.width, height = WindowPixels.height;
-        bool capturing = options.screenshotPath is not null && options.frames is int limit && framesRun + 1 == limit;
+        bool lastFrame = options.screenshotPath is not null && options.frames is int limit && framesRun + 1 == limit;
+        string? picture = lastFrame ? options.screenshotPath : nextFramePicture;
+        nextFramePicture = null;
         Raylib.BeginDrawing();
         try
         {
-            if (capturing)
+            if (picture is not null)
                 capture.Begin(width, height);
             DrawContent(width, height);
-            if (capturing)
+            if (picture is not null)
             {
-                if (capture.End(options.screenshotPath!))
-                    screenshotWritten = true;
-                else
-                    screenshotFailed = true;
+                bool written = capture.End(picture);
+                if (lastFrame)
+                {
+                    screenshotWritten |= written;
+                    screenshotFailed |= !written;
+                }
             }
         }
         finally

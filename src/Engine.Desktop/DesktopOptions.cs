@@ -4,6 +4,8 @@ namespace Engine.Desktop;
 /// How the window runs: its first size and title, whether debug lines are drawn, and for scripted runs a
 /// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off,
 /// <see cref="multisampling"/> off and <see cref="uncappedFrameRate"/> on are for measuring frame times only.
+/// <see cref="fixedStepSeconds"/> advances the game's clock by that much every frame whatever the wall clock
+/// says, so pictures of the same frame match from run to run.
 /// </summary>
 public sealed record DesktopOptions(
     int width = 540,
@@ -15,7 +17,8 @@ public sealed record DesktopOptions(
     bool instancing = true,
     bool hiddenWindow = false,
     bool uncappedFrameRate = false,
-    bool multisampling = true)
+    bool multisampling = true,
+    float? fixedStepSeconds = null)
 {
     public const string DefaultTitle = "Garden Slide";
 

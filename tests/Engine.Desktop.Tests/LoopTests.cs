@@ -34,6 +34,27 @@ public sealed class LoopTests
     }
 
     [SkippableFact]
+    public void A_fixed_step_runs_game_time_by_frames_not_by_the_clock_and_a_frame_asked_for_mid_run_is_written_as_it_was_drawn()
+    {
+        using var assets = new TestAssets();
+        string picture = Screenshot.PathFor("fixed-step-frame-two");
+        File.Delete(picture);
+        using var host = Windows.Open(assets, new DesktopOptions(hiddenWindow: true, uncappedFrameRate: true, fixedStepSeconds: 0.25f));
+        SceneKit.CameraLookingDown();
+        var material = SceneKit.Unlit(Rgba.red);
+        SceneKit.Draw("Box", Mesh.Cube, material, Vec3.zero);
+        host.Step();
+        host.CaptureNextFrame(picture);
+        host.Step();
+        material.color = Rgba.blue;
+        for (int i = 0; i < 6; i++)
+            host.Step();
+
+        Assert.Equal(8 * 0.25f, Time.time, 4);
+        Pixels.AssertColor(new Rgba32(255, 0, 0, 255), Screenshot.Load(picture).AtFraction(0.5f, 0.5f), "the box in the second frame");
+    }
+
+    [SkippableFact]
     public void The_screen_follows_the_window_size_and_a_wide_window_gives_its_portrait_strip()
     {
         using var assets = new TestAssets();
