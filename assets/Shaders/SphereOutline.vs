@@ -11,7 +11,7 @@ layout(location = 8) in mat3 instanceNormal;
 uniform mat4 mvp;
 uniform vec3 _CameraPosition;
 
-// In the sphere's own space: a point on the plane of the grazing circle, and the camera.
+// In the sphere's own space: a point of the ring, and the camera.
 out vec3 outlinePoint;
 flat out vec3 cameraPoint;
 flat out mat4 objectToClip;
@@ -38,6 +38,12 @@ void main()
     float circle = radius * sqrt(1.0 - radius * radius / eyeDistance2);
     vec3 side = normalize(cross(abs(axis.y) < 0.9 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0), axis));
     vec3 up = cross(axis, side);
-    outlinePoint = centre + circle * (vertexPosition.x * side + vertexPosition.y * up);
+    vec3 grazing = centre + circle * (vertexPosition.x * side + vertexPosition.y * up);
+    // Slid towards the camera along its view ray, onto the plane that touches the sphere's nearest point:
+    // the ring still shows the same outline, and every point of the sphere lies behind it, so the depth
+    // the fragment stage writes is never nearer than the ring's own (see the fragment stages' depth_greater).
+    float eyeDistance = sqrt(eyeDistance2);
+    float towardsCamera = (eyeDistance - radius) / (eyeDistance - radius * radius / eyeDistance);
+    outlinePoint = eye + (grazing - eye) * towardsCamera;
     gl_Position = objectToClip * vec4(outlinePoint, 1.0);
 }

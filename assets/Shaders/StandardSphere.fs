@@ -1,4 +1,5 @@
 #version 330
+#extension GL_ARB_conservative_depth : enable
 // Standard.fs for a plain sphere drawn from its outline (see SphereOutline.vs): the view ray through the
 // pixel meets the sphere's near side, which gives the depth, and the normal and uv the sphere's triangles
 // would have there (u round from +z towards -x, v up from the south pole).
@@ -14,12 +15,16 @@ uniform vec4 _LightColor;
 uniform vec4 _AmbientColor;
 
 out vec4 finalColor;
+#ifdef GL_ARB_conservative_depth
+// The sphere lies behind its ring (SphereOutline.vs): the depth test may still reject hidden pixels early.
+layout(depth_greater) out float gl_FragDepth;
+#endif
 
 const float radius = 0.5;
 const float pi = 3.14159265;
 
-// The near side of the sphere on the view ray through this pixel, in the sphere's own space. The outline
-// point lies inside the sphere, so the ray always meets it; starting from there keeps the sums small.
+// The near side of the sphere on the view ray through this pixel, in the sphere's own space. The ray runs
+// inside the sphere's outline, so it always meets it; starting from the ring, close by, keeps the sums small.
 vec3 NearSide()
 {
     vec3 ray = normalize(outlinePoint - cameraPoint);

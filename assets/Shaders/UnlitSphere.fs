@@ -1,4 +1,5 @@
 #version 330
+#extension GL_ARB_conservative_depth : enable
 // Unlit.fs for a plain sphere drawn from its outline: as StandardSphere.fs, without the light.
 in vec3 outlinePoint;
 flat in vec3 cameraPoint;
@@ -8,6 +9,10 @@ uniform sampler2D _MainTex;
 uniform vec4 _Color;
 
 out vec4 finalColor;
+#ifdef GL_ARB_conservative_depth
+// The sphere lies behind its ring (SphereOutline.vs): the depth test may still reject hidden pixels early.
+layout(depth_greater) out float gl_FragDepth;
+#endif
 
 const float radius = 0.5;
 const float pi = 3.14159265;

@@ -202,6 +202,9 @@ public sealed class AssetDatabase
     {
         var reloaded = new List<(EngineObject old, EngineObject fresh)>();
         string full = Path.GetFullPath(file);
+        // A template still being read ahead may hold the file as it was: it is read afresh when it is loaded.
+        foreach (string pending in readAheads.Keys.Where(path => IsFileOf(full, path, typeof(SceneObject))).ToList())
+            readAheads.Remove(pending);
         foreach (var ((resourcePath, kind), old) in cache.ToList())
         {
             if (old == null || !IsFileOf(full, resourcePath, kind))

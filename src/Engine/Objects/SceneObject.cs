@@ -183,5 +183,23 @@ public sealed class SceneObject : EngineObject
         }
     }
 
+    /// <summary>
+    /// Adds the components of <typeparamref name="T"/> of this object and its descendants to <paramref name="found"/>, in
+    /// the order <see cref="HierarchyComponents"/> gives them. A plain recursion rather than nested iterators, so a
+    /// walk that runs in a frame allocates nothing but the list's growth; nothing it calls may change the hierarchy.
+    /// </summary>
+    internal void CollectHierarchyComponents<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeSelfValue)
+            return;
+        foreach (var c in components)
+        {
+            if (c is T match && !c.isDestroyed)
+                found.Add(match);
+        }
+        for (int i = 0; i < transform.childCount; i++)
+            transform.GetChild(i).sceneObject.CollectHierarchyComponents(found, includeInactive);
+    }
+
     internal void RemoveComponent(Component component) => components.Remove(component);
 }

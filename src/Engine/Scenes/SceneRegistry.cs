@@ -66,6 +66,20 @@ public sealed class SceneRegistry
         activeScene = next;
     }
 
+    /// <summary>As <see cref="FindComponents"/>, into a list the caller keeps, allocating nothing but its growth.</summary>
+    internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
+    {
+        Collect(activeScene, found, includeInactive);
+        Collect(persistentScene, found, includeInactive);
+    }
+
+    static void Collect<T>(Scene scene, List<T> found, bool includeInactive) where T : class
+    {
+        var roots = scene.rootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            roots[i].CollectHierarchyComponents(found, includeInactive);
+    }
+
     internal IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
     {
         foreach (var scene in loadedScenes)

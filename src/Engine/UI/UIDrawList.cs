@@ -15,9 +15,10 @@ public static class UIDrawList
     /// <summary>This frame's list; it stays valid until the scene next changes, so read it, do not keep it.</summary>
     public static IReadOnlyList<Graphic> Collect() => EngineHost.Current.State<Cache>().Current();
 
-    static void Walk(List<(int sortingOrder, int hierarchyIndex, Graphic graphic, Canvas root)> ordered)
+    static void Walk(List<Graphic> found, List<(int sortingOrder, int hierarchyIndex, Graphic graphic, Canvas root)> ordered)
     {
-        foreach (var graphic in EngineHost.Current.Scenes.FindComponents<Graphic>(includeInactive: false))
+        EngineHost.Current.Scenes.CollectComponents(found, includeInactive: false);
+        foreach (var graphic in found)
         {
             if (!graphic.isActiveAndEnabled || graphic.rectTransform == null)
                 continue;
@@ -46,7 +47,8 @@ public static class UIDrawList
             if (now == version && SortingOrdersHold())
                 return graphics;
             entries.Clear();
-            Walk(entries);
+            graphics.Clear();
+            Walk(graphics, entries);
             graphics.Clear();
             foreach (var entry in entries)
                 graphics.Add(entry.graphic);

@@ -101,6 +101,22 @@ public class ReadAheadTests
     }
 
     [Fact]
+    public void A_template_changed_on_disk_while_it_is_read_ahead_is_loaded_as_it_is_now()
+    {
+        using var sandbox = new AssetSandbox();
+        WriteBoard(sandbox, 3);
+        sandbox.assets.ReadAhead("Levels/Board");
+        // Time for the worker to have read the file as it was.
+        System.Threading.Thread.Sleep(100);
+
+        string file = sandbox.WriteResource("Levels/Board", """{ "name": "Edited" }""");
+        Assert.Empty(sandbox.assets.Reload(file));
+
+        Assert.Equal("Edited", sandbox.assets.Load<SceneObject>("Levels/Board")!.name);
+        Assert.Equal(0, sandbox.assets.readAheadCount);
+    }
+
+    [Fact]
     public void A_build_in_slices_shows_nothing_until_its_last_one_and_then_what_a_whole_read_builds()
     {
         using var sandbox = new AssetSandbox();

@@ -77,6 +77,30 @@ public sealed class UIDrawListTests
         Assert.Equal("Back Front", string.Join(" ", graphics.Select(graphic => graphic.name)));
     }
 
+    [Fact]
+    public void Walking_again_after_a_change_allocates_nothing_once_the_lists_have_grown()
+    {
+        // A button shown or hidden in play, over a scene of many objects (a board's tiles).
+        using var rig = new UIRig();
+        var button = AddImage(rig.canvasRect, "Button");
+        var rows = Enumerable.Range(0, 15).Select(row => new SceneObject($"Row{row}")).ToArray();
+        for (int i = 0; i < 225; i++)
+            new SceneObject($"Tile{i}").transform.SetParent(rows[i % 15].transform, false);
+        _ = UIDrawList.Collect();
+
+        button.sceneObject.SetActive(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var hidden = UIDrawList.Collect().Count;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        button.sceneObject.SetActive(true);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var shown = UIDrawList.Collect().Count;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0, 1), (hidden, shown));
+        Assert.Equal(0, allocated);
+    }
+
     static Image AddImage(RectTransform parent, string name) =>
         UIRig.AddRect(parent, name, Vec2.zero, Vec2.one, Vec2.zero).sceneObject.AddComponent<Image>();
 
