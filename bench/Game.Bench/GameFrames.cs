@@ -188,13 +188,8 @@ public sealed class GameFrames : IDisposable
     {
         const float travel = 150f;
         var start = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
-        var end = start + direction switch
-        {
-            GardenTool.EDirection.eUp => new Vec2(0f, travel),
-            GardenTool.EDirection.eDown => new Vec2(0f, -travel),
-            GardenTool.EDirection.eRight => new Vec2(travel, 0f),
-            _ => new Vec2(-travel, 0f),
-        };
+        var step = GardenTool.GetDirectionVector(direction);
+        var end = start + new Vec2(step.x, step.y) * travel;
         host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Began, start));
         Step();
         host.engine.Input.FeedTouch(new Touch(0, TouchPhase.Moved, end));

@@ -119,6 +119,33 @@ public sealed class RenderingTests
         Pixels.AssertColor(black, shot.At((int)shrunkEdge.x, shot.height - 1 - (int)shrunkEdge.y), "where the mesh reached before it shrank");
     }
 
+    [SkippableTheory]
+    [InlineData(1f, 40)]
+    [InlineData(0.5f, 48)]
+    public void Walls_between_neighbouring_opaque_boxes_of_a_group_are_left_out_and_a_box_moved_away_is_drawn_whole_where_it_is_now(float alpha, int trianglesInARow)
+    {
+        using var assets = new TestAssets();
+        using var host = Windows.Open(assets);
+        var camera = SceneKit.CameraLookingDown();
+        var material = SceneKit.Unlit(new Rgba(1f, 0f, 0f, alpha));
+        // A row of three touching boxes (two walls of two faces between them) and one on its own.
+        var boxes = new[] { -1f, 0f, 1f, 4f }.Select(x => SceneKit.Draw($"Box {x}", Mesh.Cube, material, new Vec3(x, 0f, 0f))).ToArray();
+        host.Step();
+        Assert.Equal(trianglesInARow, host.lastFrameStats.triangles);
+
+        var before = camera.WorldToScreenPoint(new Vec3(0f, 0.5f, 0f));
+        boxes[1].transform.position = new Vec3(0f, 0f, 3f);
+        var after = camera.WorldToScreenPoint(new Vec3(0f, 0.5f, 3f));
+        string path = Screenshot.PathFor("placed-copies-moved-" + alpha);
+        host.CaptureNextFrame(path);
+        host.Step();
+
+        Assert.Equal(48, host.lastFrameStats.triangles);
+        var shot = Screenshot.Load(path);
+        Assert.True(shot.At((int)after.x, shot.height - 1 - (int)after.y).r > 100, "the moved box where it is now");
+        Pixels.AssertColor(black, shot.At((int)before.x, shot.height - 1 - (int)before.y), "where it was");
+    }
+
     [SkippableFact]
     public void Destroying_a_mesh_or_a_texture_releases_its_gpu_copy()
     {

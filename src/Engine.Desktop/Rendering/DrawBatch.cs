@@ -18,4 +18,13 @@ internal sealed class DrawBatch(Engine.Mesh mesh, Material? material)
 
     /// <summary>The group's vertex array and kept instance buffer, made on its first instanced draw.</summary>
     public InstanceArray gpu { get; } = new();
+
+    /// <summary>The group drawn as one mesh of placed copies, when its mesh is small (see <see cref="PlacedCopies.Suits"/>).</summary>
+    public PlacedCopies placed { get; } = new();
+
+    public void ReleaseGpu()
+    {
+        gpu.Dispose();
+        placed.Dispose();
+    }
 }

@@ -32,6 +32,12 @@ internal readonly struct InstanceData
         normal2 = Vector3.Cross(c0, c1) * sign;
     }
 
+    /// <summary>A point of the mesh where this instance puts it, as the vertex stage would.</summary>
+    public Vector3 Place(Vector3 point) => Vector3.Transform(point, modelColumns);
+
+    /// <summary>A normal of the mesh turned as this instance turns it (not normalised: the vertex stage normalises).</summary>
+    public Vector3 Turn(Vector3 normal) => normal0 * normal.X + normal1 * normal.Y + normal2 * normal.Z;
+
     /// <summary>Bytes per instance in the buffer: the struct is blittable floats, so its managed size is its layout.</summary>
     public static int Size => Unsafe.SizeOf<InstanceData>();
 }

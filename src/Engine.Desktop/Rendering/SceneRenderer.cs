@@ -12,6 +12,7 @@ namespace Engine.Desktop;
 /// takes per-instance transforms goes to the GPU in one instanced call through the group's kept instance
 /// buffer (<see cref="InstanceArray"/>), so draw calls grow with the number of materials, not of objects. Every program also gets the frame's light, camera and time (<see cref="FrameUniforms"/>).
 /// A plain sphere whose shader has a sphere form is drawn from its outline (<see cref="SphereOutline"/>), not its triangles.
+/// Many copies of a small mesh (the cells of a board) are drawn as one mesh of placed copies (<see cref="PlacedCopies"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -52,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         CollectBatches(camera);
         var frame = FrameUniforms.Of(camera, ++frameNumber);
         var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        int calls = 0, drawn = 0;
+        int calls = 0, drawn = 0, triangles = 0;
         foreach (var batch in batches)
         {
             var outlineProgram = batch.mesh.isPlainSphere ? programs.OutlineSphereFor(batch.material) : null;
@@ -72,9 +73,19 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (var transform in transforms)
                     Raylib.DrawMesh(gpuMesh, material, transform);
                 calls += transforms.Length;
+                triangles += gpuMesh.TriangleCount * transforms.Length;
+                continue;
+            }
+            if (instancing && outlineProgram == null && PlacedCopies.Suits(gpuMesh, transforms.Length))
+            {
+                // A material without a colour of its own draws in its textures' colours, as opaque as they are.
+                bool opaque = batch.material == null || !batch.material.HasColor("_Color") || batch.material.color.a >= 1f;
+                triangles += batch.placed.Draw(program, material, gpuMesh, upload, opaque, transforms, viewProjection);
+                calls++;
                 continue;
             }
             var instances = Instances(transforms);
+            triangles += gpuMesh.TriangleCount * instances.Length;
             // The outline's ring faces whichever way its vertex stage turns it.
             if (outlineProgram != null)
                 Rlgl.DisableBackfaceCulling();
@@ -92,7 +103,7 @@ internal sealed class SceneRenderer : IDisposable
             if (outlineProgram != null)
                 Rlgl.EnableBackfaceCulling();
         }
-        lastFrame = new RenderStats(calls, drawn, batches.Count);
+        lastFrame = new RenderStats(calls, drawn, batches.Count, triangles);
     }
 
     public void Release(EngineObject destroyed)
@@ -114,7 +125,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var batch in batchByKey.Values)
-            batch.gpu.Dispose();
+            batch.ReleaseGpu();
         batchByKey.Clear();
         batches.Clear();
         binder.Dispose();
@@ -167,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var batch in batchByKey.Values)
             {
                 if (batch.transforms.Count == 0)
-                    batch.gpu.Dispose();
+                    batch.ReleaseGpu();
             }
             batchByKey.Clear();
             foreach (var batch in batches)
