@@ -1,13 +1,5 @@
 #version 330
-// Standard.fs for a plain sphere drawn from its outline (see SphereOutline.vs): the view ray through the
-// pixel meets the sphere's near side, which gives the depth, and the normal and uv the sphere's triangles
-// would have there (u round from +z towards -x, v up from the south pole).
-in vec3 outlinePoint;
-flat in vec3 cameraPoint;
-flat in mat4 objectToClip;
-flat in mat3 normalMatrix;
-
-uniform sampler2D _MainTex;
+// Standard.fs for a plain sphere drawn from its outline; the sphere itself is found by SphereOutline.glsl.
 uniform vec4 _Color;
 uniform vec3 _LightDirection;
 uniform vec4 _LightColor;
@@ -15,36 +7,10 @@ uniform vec4 _AmbientColor;
 
 out vec4 finalColor;
 
-const float radius = 0.5;
-const float pi = 3.14159265;
-
-// The near side of the sphere on the view ray through this pixel, in the sphere's own space. The outline
-// point lies inside the sphere, so the ray always meets it; starting from there keeps the sums small.
-vec3 NearSide()
-{
-    vec3 ray = normalize(outlinePoint - cameraPoint);
-    float along = dot(outlinePoint, ray);
-    float inside = radius * radius - dot(outlinePoint, outlinePoint);
-    vec3 point = outlinePoint - ray * (along + sqrt(max(along * along + inside, 0.0)));
-    vec4 clip = objectToClip * vec4(point, 1.0);
-    gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
-    return point;
-}
-
-// The sphere mesh's uv at a direction from its centre. Round the seam where u wraps, the texture's level
-// of detail comes from the copy of u that is continuous there (so no line of coarse texels shows).
-vec4 Texture(vec3 direction)
-{
-    float turns = atan(-direction.x, direction.z) / (2.0 * pi);
-    float u = fract(turns), seamless = fract(turns + 0.5) - 0.5;
-    vec2 uv = vec2(fwidth(u) <= fwidth(seamless) ? u : seamless, asin(clamp(direction.y, -1.0, 1.0)) / pi + 0.5);
-    return texture(_MainTex, uv);
-}
-
 void main()
 {
-    vec3 direction = NearSide() / radius;
-    vec4 albedo = Texture(direction) * _Color;
+    vec3 direction = NearSide();
+    vec4 albedo = SphereTexture(direction) * _Color;
     float facing = max(dot(normalize(normalMatrix * direction), -normalize(_LightDirection)), 0.0);
     vec3 light = _AmbientColor.rgb + _LightColor.rgb * facing;
     finalColor = vec4(albedo.rgb * light, albedo.a);

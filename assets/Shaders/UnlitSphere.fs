@@ -1,37 +1,10 @@
 #version 330
-// Unlit.fs for a plain sphere drawn from its outline: as StandardSphere.fs, without the light.
-in vec3 outlinePoint;
-flat in vec3 cameraPoint;
-flat in mat4 objectToClip;
-
-uniform sampler2D _MainTex;
+// Unlit.fs for a plain sphere drawn from its outline; the sphere itself is found by SphereOutline.glsl.
 uniform vec4 _Color;
 
 out vec4 finalColor;
 
-const float radius = 0.5;
-const float pi = 3.14159265;
-
-vec3 NearSide()
-{
-    vec3 ray = normalize(outlinePoint - cameraPoint);
-    float along = dot(outlinePoint, ray);
-    float inside = radius * radius - dot(outlinePoint, outlinePoint);
-    vec3 point = outlinePoint - ray * (along + sqrt(max(along * along + inside, 0.0)));
-    vec4 clip = objectToClip * vec4(point, 1.0);
-    gl_FragDepth = clip.z / clip.w * 0.5 + 0.5;
-    return point;
-}
-
-vec4 Texture(vec3 direction)
-{
-    float turns = atan(-direction.x, direction.z) / (2.0 * pi);
-    float u = fract(turns), seamless = fract(turns + 0.5) - 0.5;
-    vec2 uv = vec2(fwidth(u) <= fwidth(seamless) ? u : seamless, asin(clamp(direction.y, -1.0, 1.0)) / pi + 0.5);
-    return texture(_MainTex, uv);
-}
-
 void main()
 {
-    finalColor = Texture(NearSide() / radius) * _Color;
+    finalColor = SphereTexture(NearSide()) * _Color;
 }

@@ -97,7 +97,7 @@ internal sealed class ShaderPrograms : IDisposable
     /// </summary>
     ShaderProgram Recompile(Engine.Shader shader, ShaderProgram current)
     {
-        if (!TryRead(shader.vertexShaderFile, out string? vertexCode) || !TryRead(shader.fragmentShaderFile, out string? fragmentCode))
+        if (!TryReadStages(shader, out string? vertexCode, out string? fragmentCode))
             return current;
         var compiled = default(Raylib_cs.Shader);
         var log = RaylibLog.Capture(() => compiled = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode));
@@ -130,7 +130,7 @@ internal sealed class ShaderPrograms : IDisposable
     ShaderProgram Compile(Engine.Shader shader)
     {
         string? vertexFile = shader.vertexShaderFile, fragmentFile = shader.fragmentShaderFile;
-        if (!TryRead(vertexFile, out string? vertexCode) || !TryRead(fragmentFile, out string? fragmentCode))
+        if (!TryReadStages(shader, out string? vertexCode, out string? fragmentCode))
             return fallback;
 
         var compiled = default(Raylib_cs.Shader);
@@ -165,6 +165,21 @@ internal sealed class ShaderPrograms : IDisposable
             .Where(line => line.Length > 0)
             .ToList();
         return words.Count > 0 ? string.Join("; ", words) : log.Count > 0 ? string.Join("; ", log) : "no compiler output";
+    }
+
+    /// <summary>Both stages' code; a fragment library goes in after the fragment stage's first line, its <c>#version</c>.</summary>
+    static bool TryReadStages(Engine.Shader shader, out string? vertexCode, out string? fragmentCode)
+    {
+        fragmentCode = null;
+        if (!TryRead(shader.vertexShaderFile, out vertexCode) || !TryRead(shader.fragmentShaderFile, out fragmentCode)
+            || !TryRead(shader.fragmentLibraryFile, out string? library))
+            return false;
+        if (library is not null && fragmentCode is not null)
+        {
+            int firstLineEnd = fragmentCode.IndexOf('\n', StringComparison.Ordinal) + 1;
+            fragmentCode = fragmentCode[..firstLineEnd] + library + "\n" + fragmentCode[firstLineEnd..];
+        }
+        return true;
     }
 
     static bool TryRead(string? file, out string? code)

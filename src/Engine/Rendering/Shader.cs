@@ -10,12 +10,13 @@ public sealed class Shader : Asset
 {
     public const string Folder = "Shaders";
 
-    internal Shader(string shaderName, string? vertexFile, string? fragmentFile)
+    internal Shader(string shaderName, string? vertexFile, string? fragmentFile, string? fragmentLibrary = null)
     {
         name = shaderName;
         resourcePath = Folder + "/" + shaderName;
         vertexShaderFile = vertexFile;
         fragmentShaderFile = fragmentFile;
+        fragmentLibraryFile = fragmentLibrary;
     }
 
     /// <summary>Rises when a stage file changed on disk, so the backend compiles the program again.</summary>
@@ -26,13 +27,16 @@ public sealed class Shader : Asset
 
     /// <summary>Whether <paramref name="file"/> is one of this shader's stage files.</summary>
     public bool UsesFile(string file) =>
-        System.IO.Path.GetFullPath(file) is string full && (full == vertexShaderFile || full == fragmentShaderFile);
+        System.IO.Path.GetFullPath(file) is string full && (full == vertexShaderFile || full == fragmentShaderFile || full == fragmentLibraryFile);
 
     /// <summary>The full path of the vertex stage's file, or null when there is none.</summary>
     public string? vertexShaderFile { get; }
 
     /// <summary>The full path of the fragment stage's file, or null when there is none.</summary>
     public string? fragmentShaderFile { get; }
+
+    /// <summary>GLSL that the fragment stage shares with other shaders, compiled in right after the stage's <c>#version</c> line; null for none.</summary>
+    internal string? fragmentLibraryFile { get; }
 
     /// <summary>
     /// The shader called <paramref name="shaderName"/> ("Lawn" or "Shaders/Lawn"), or null after one console
@@ -43,7 +47,8 @@ public sealed class Shader : Asset
     /// <summary>Marks every shader in use whose stage file is <paramref name="file"/> as changed; how many were.</summary>
     /// <summary>
     /// The shader that draws a plain sphere for this one from the sphere's outline: the shared vertex stage
-    /// "SphereOutline.vs" with the fragment stage named after this shader and "Sphere" ("StandardSphere.fs");
+    /// "SphereOutline.vs" with the fragment stage named after this shader and "Sphere" ("StandardSphere.fs"),
+    /// which finds the sphere under each pixel through the functions of "SphereOutline.glsl";
     /// null, and nothing reported, when there is no such fragment stage.
     /// </summary>
     internal static Shader? FindSphereForm(Shader shader) => EngineHost.Current.State<ShaderLibrary>().FindSphereForm(shader);

@@ -11,7 +11,7 @@ internal sealed class ShaderLibrary
     readonly HashSet<string> missing = [];
 
     const string SphereFormSuffix = "Sphere";
-    const string SphereOutlineVertexStage = "SphereOutline";
+    const string SphereOutline = "SphereOutline";
 
     /// <summary>The sphere form of each shader asked about, by the shader's name; null for one without.</summary>
     readonly Dictionary<string, Shader?> sphereForms = [];
@@ -39,10 +39,11 @@ internal sealed class ShaderLibrary
             return known;
         string name = shader.name + SphereFormSuffix;
         string folder = Path.Combine(EngineHost.Current.Assets.assetsRoot, Shader.Folder);
-        string? vertex = ResourcePaths.Resolve(folder, SphereOutlineVertexStage, ".vs", out _);
+        string? vertex = ResourcePaths.Resolve(folder, SphereOutline, ".vs", out _);
+        string? library = ResourcePaths.Resolve(folder, SphereOutline, ".glsl", out _);
         string? fragment = ResourcePaths.Resolve(folder, name, ".fs", out _);
-        var form = vertex is not null && fragment is not null && File.Exists(vertex) && File.Exists(fragment)
-            ? new Shader(name, vertex, fragment)
+        var form = vertex is not null && library is not null && fragment is not null && File.Exists(vertex) && File.Exists(library) && File.Exists(fragment)
+            ? new Shader(name, vertex, fragment, library)
             : null;
         return sphereForms[shader.name] = form;
     }

@@ -105,4 +105,23 @@ public class MaterialTests
         Assert.True(Shader.Find("../Outside") == null);
         Assert.Equal(2, sandbox.errors.Length);
     }
+
+    [Fact]
+    public void A_sphere_form_joins_the_shared_outline_stages_with_its_own_fragment_stage_and_a_shader_without_one_is_not_reported()
+    {
+        using var sandbox = new RenderingSandbox();
+        foreach (string file in new[] { "Lit.vs", "Lit.fs", "LitSphere.fs", "Plain.vs", "Plain.fs", "SphereOutline.vs", "SphereOutline.glsl" })
+            sandbox.Write(Path.Combine("Shaders", file), "#version 330\n");
+        string Stage(string file) => Path.Combine(sandbox.root, "Shaders", file);
+
+        var form = Shader.FindSphereForm(Shader.Find("Lit")!);
+
+        Assert.NotNull(form);
+        Assert.Equal((Stage("SphereOutline.vs"), Stage("LitSphere.fs"), Stage("SphereOutline.glsl")), (form.vertexShaderFile, form.fragmentShaderFile, form.fragmentLibraryFile));
+        Assert.Same(form, Shader.FindSphereForm(Shader.Find("Lit")!));
+        // An edit of the shared part reaches every sphere form, as an edit of a stage reaches its shader.
+        Assert.Equal(1, Shader.FileChanged(Stage("SphereOutline.glsl")));
+        Assert.Null(Shader.FindSphereForm(Shader.Find("Plain")!));
+        Assert.Empty(sandbox.errors);
+    }
 }
