@@ -44,7 +44,6 @@ public sealed class Shader : Asset
     /// </summary>
     public static Shader? Find(string shaderName) => EngineHost.Current.State<ShaderLibrary>().Find(shaderName);
 
-    /// <summary>Marks every shader in use whose stage file is <paramref name="file"/> as changed; how many were.</summary>
     /// <summary>
     /// The shader that draws a plain sphere for this one from the sphere's outline: the shared vertex stage
     /// "SphereOutline.vs" with the fragment stage named after this shader and "Sphere" ("StandardSphere.fs"),
@@ -53,5 +52,6 @@ public sealed class Shader : Asset
     /// </summary>
     internal static Shader? FindSphereForm(Shader shader) => EngineHost.Current.State<ShaderLibrary>().FindSphereForm(shader);
 
+    /// <summary>Marks every shader in use whose stage file is <paramref name="file"/> as changed; how many were.</summary>
     public static int FileChanged(string file) => EngineHost.Current.State<ShaderLibrary>().FileChanged(file);
 }

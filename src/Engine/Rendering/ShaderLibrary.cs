@@ -32,7 +32,6 @@ internal sealed class ShaderLibrary
         return found;
     }
 
-    /// <summary>Marks the shaders found so far that use <paramref name="file"/> as changed; the number marked.</summary>
     public Shader? FindSphereForm(Shader shader)
     {
         if (sphereForms.TryGetValue(shader.name, out var known))
@@ -48,6 +47,7 @@ internal sealed class ShaderLibrary
         return sphereForms[shader.name] = form;
     }
 
+    /// <summary>Marks the shaders found so far that use <paramref name="file"/> as changed; the number marked.</summary>
     public int FileChanged(string file)
     {
         int marked = 0;
