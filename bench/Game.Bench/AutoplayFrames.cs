@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 
@@ -15,12 +16,16 @@ namespace Game.Bench;
 /// going on (the level, the transition, whether the tool slid, garbage collections during it), grouped so
 /// that the causes of the worst frames show. A busy machine makes many frames slow; a hitch is a frame over
 /// the limit that also takes more than twice the median of the <see cref="RecentFrames"/> before it.
+/// A whole set takes most of an hour, so the figures so far are printed every <see cref="ProgressLevels"/>
+/// levels, and a SIGINT or SIGTERM ends the run early with the full figures of what was played.
 /// </summary>
 public sealed class AutoplayFrames
 {
     public const double HitchMilliseconds = 25;
 
     const int ShownHitches = 12;
+
+    const int ProgressLevels = 25;
 
     const int RecentFrames = 60;
 
@@ -33,6 +38,8 @@ public sealed class AutoplayFrames
     readonly FrameStats stats = new();
     readonly double[] recent = new double[RecentFrames];
     double worstStartUpFrame;
+    double worstFrame;
+    volatile bool stopAsked;
 
     readonly record struct Hitch(long frame, double milliseconds, double recentMedian, int level, string moment, int collections)
     {
@@ -60,9 +67,13 @@ public sealed class AutoplayFrames
                 var bench = new AutoplayFrames();
                 var autoplayer = Autoplayer.Attach(wanted, quitWhenDone: false);
                 var clock = Stopwatch.StartNew();
-                bench.Play(host, autoplayer);
+                using (PosixSignalRegistration.Create(PosixSignal.SIGINT, bench.AskToStop))
+                using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, bench.AskToStop))
+                    bench.Play(host, autoplayer, clock);
                 if (autoplayer.failure is not null)
                     throw new InvalidOperationException("The autoplayer stopped: " + autoplayer.failure);
+                if (bench.stopAsked)
+                    Console.WriteLine(string.Format(inv, "stopped by a signal after {0} of {1} levels", autoplayer.levelsWon, wanted));
                 bench.Print(window, autoplayer.levelsWon, clock.Elapsed);
             }
         }
@@ -74,10 +85,22 @@ public sealed class AutoplayFrames
         return 0;
     }
 
-    void Play(DesktopHost host, Autoplayer autoplayer)
+    void AskToStop(PosixSignalContext context)
     {
-        while (!autoplayer.isDone)
+        context.Cancel = true;
+        stopAsked = true;
+    }
+
+    void Play(DesktopHost host, Autoplayer autoplayer, Stopwatch clock)
+    {
+        int reported = 0;
+        while (!autoplayer.isDone && !stopAsked)
         {
+            if (autoplayer.levelsWon >= reported + ProgressLevels)
+            {
+                reported = autoplayer.levelsWon;
+                PrintProgress(reported, clock.Elapsed);
+            }
             int collections = GC.CollectionCount(0);
             long started = Stopwatch.GetTimestamp();
             host.Step();
@@ -89,11 +112,18 @@ public sealed class AutoplayFrames
                 continue;
             }
             stats.Record(milliseconds, 0, 0, 0);
+            worstFrame = Math.Max(worstFrame, milliseconds);
             if (milliseconds > HitchMilliseconds)
                 slowFrames.Add(new Hitch(host.framesRun, milliseconds, RecentMedian(), LevelNumber(), Moment(), GC.CollectionCount(0) - collections));
             recent[host.framesRun % RecentFrames] = milliseconds;
         }
     }
+
+    /// <summary>Only running figures, so that the line costs no sort of every frame so far in the middle of the run.</summary>
+    void PrintProgress(int levelsWon, TimeSpan elapsed) =>
+        Console.WriteLine(string.Format(inv, "{0} levels, {1:F0} s: {2} frames, worst {3:F2} ms, {4} over {5:F0} ms, {6} hitches",
+            levelsWon, elapsed.TotalSeconds, stats.count, worstFrame, slowFrames.Count, HitchMilliseconds,
+            slowFrames.Count(frame => frame.isHitch)));
 
     double RecentMedian()
     {
