@@ -16,6 +16,9 @@ internal sealed class DrawBatch(Engine.Mesh mesh, Material? material)
     /// <summary>The squared distance from the camera to the nearest of the group's renderers this frame.</summary>
     public float nearest { get; set; }
 
+    /// <summary>For a plain sphere: the radius in pixels of the group's largest sphere on screen this frame (see <see cref="SphereOnScreen"/>).</summary>
+    public float largestPixelRadius { get; set; }
+
     /// <summary>The group's vertex array and kept instance buffer, made on its first instanced draw.</summary>
     public InstanceArray gpu { get; } = new();
 

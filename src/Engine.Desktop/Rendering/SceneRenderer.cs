@@ -11,7 +11,8 @@ namespace Engine.Desktop;
 /// Draws the mesh renderers a camera sees. Renderers are grouped by mesh and material; a group whose shader
 /// takes per-instance transforms goes to the GPU in one instanced call through the group's kept instance
 /// buffer (<see cref="InstanceArray"/>), so draw calls grow with the number of materials, not of objects. Every program also gets the frame's light, camera and time (<see cref="FrameUniforms"/>).
-/// A plain sphere whose shader has a sphere form is drawn from its outline (<see cref="SphereOutline"/>), not its triangles.
+/// A plain sphere whose shader has a sphere form is drawn from its outline (<see cref="SphereOutline"/>), not its triangles,
+/// with a ring as fine as the batch's largest sphere on screen needs.
 /// Many copies of a small mesh (the cells of a board) are drawn as one mesh of placed copies (<see cref="PlacedCopies"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -60,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
             RlMesh gpuMesh;
             long upload;
             if (outlineProgram != null)
-                (gpuMesh, upload) = (sphereOutline.mesh, SphereOutline.Upload);
+                (gpuMesh, upload) = sphereOutline.For(batch.largestPixelRadius);
             else if (!meshes.TryGet(batch.mesh, out gpuMesh, out upload))
                 continue;
             var program = outlineProgram ?? programs.For(batch.material);
@@ -152,6 +153,7 @@ internal sealed class SceneRenderer : IDisposable
         batches.Clear();
         camera.CalculateFrustumPlanes(frustum);
         var eye = camera.transform.position;
+        var onScreen = new SphereOnScreen(camera);
         var renderers = RenderRegistry.current.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -160,14 +162,17 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = filter != null ? filter.sharedMesh : null;
             if (mesh == null || !Camera.TestPlanesAABB(frustum, renderer.bounds))
                 continue;
-            var model = GlSpace.ToRaylib(renderer.transform.localToWorldMatrix);
+            var localToWorld = renderer.transform.localToWorldMatrix;
+            var model = GlSpace.ToRaylib(localToWorld);
             var bounds = renderer.bounds;
             float distance = (Vec3.Max(bounds.min, Vec3.Min(eye, bounds.max)) - eye).sqrMagnitude;
+            float pixelRadius = mesh.isPlainSphere ? onScreen.PixelRadius(localToWorld) : 0f;
             foreach (var material in renderer.sharedMaterialsView)
             {
                 var batch = BatchFor(mesh, material);
                 batch.transforms.Add(model);
                 batch.nearest = MathF.Min(batch.nearest, distance);
+                batch.largestPixelRadius = MathF.Max(batch.largestPixelRadius, pixelRadius);
             }
         }
         // Nearest first: what the depth test then hides behind it is never shaded.
@@ -197,6 +202,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             batches.Add(batch);
             batch.nearest = float.MaxValue;
+            batch.largestPixelRadius = 0f;
         }
         return batch;
     }
