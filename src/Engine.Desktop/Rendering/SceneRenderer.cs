@@ -160,11 +160,13 @@ internal sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             var filter = renderer.GetComponent<MeshFilter>();
             var mesh = filter != null ? filter.sharedMesh : null;
-            if (mesh == null || !Camera.TestPlanesAABB(frustum, renderer.bounds))
+            if (mesh == null)
+                continue;
+            var bounds = renderer.bounds;
+            if (!Camera.TestPlanesAABB(frustum, bounds))
                 continue;
             var localToWorld = renderer.transform.localToWorldMatrix;
             var model = GlSpace.ToRaylib(localToWorld);
-            var bounds = renderer.bounds;
             float distance = (Vec3.Max(bounds.min, Vec3.Min(eye, bounds.max)) - eye).sqrMagnitude;
             float pixelRadius = mesh.isPlainSphere ? onScreen.PixelRadius(localToWorld) : 0f;
             foreach (var material in renderer.sharedMaterialsView)
