@@ -10,7 +10,7 @@ namespace Engine;
 /// <summary>
 /// Loads assets by resource path — a '/'-separated path under <c>&lt;assets&gt;/Resources/</c>,
 /// without extension — and keeps each one, so the same path and type give the same instance
-/// for the life of the host. The requested type picks the file: templates (scene objects, or a
+/// for the life of the host, unless a template is let go with <see cref="ForgetTemplate"/>. The requested type picks the file: templates (scene objects, or a
 /// component of a template's root) and data assets are <c>.json</c>; media types come from the
 /// loaders registered for them. Failures are reported on the console and give null; a failure is
 /// reported once per path and type and remembered, so a broken file is not read again for every
@@ -254,6 +254,13 @@ public sealed class AssetDatabase
         }
         return null;
     }
+
+    /// <summary>
+    /// Lets go of the template kept for <paramref name="resourcePath"/>, so that one nobody needs any more (a level
+    /// left behind) does not stay in memory for the life of the host; a later load reads its file again, and clones
+    /// made from it are not touched. False when no template was kept for the path.
+    /// </summary>
+    public bool ForgetTemplate(string resourcePath) => cache.Remove((resourcePath, typeof(SceneObject)));
 
     /// <summary>The resource path that names a loaded asset or template (or a component of a template's root), if any.</summary>
     public string? ResourcePathOf(EngineObject obj)

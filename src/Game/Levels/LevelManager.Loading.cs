@@ -128,9 +128,23 @@ public partial class LevelManager
 
     void CreateLevel(SceneObject template, bool startLevel)
     {
+        ForgetLeftTemplate(template);
         shownTemplate = template;
         var clone = Clone(template, Vec3.zero, Quat.identity);
         ChangeLevel(clone.GetComponent<GardenTilemap>(), startLevel);
+    }
+
+    /// <summary>
+    /// The template of the level being left is let go when the new board comes from another one, unless it is the next
+    /// level's too: otherwise every level played would stay in memory, and the garbage collector's pauses grow with it.
+    /// </summary>
+    void ForgetLeftTemplate(SceneObject template)
+    {
+        if (shownTemplate == null || shownTemplate == template)
+            return;
+        var assets = EngineHost.Current.Assets;
+        if (assets.ResourcePathOf(shownTemplate) is string left && left != assets.ResourcePathOf(template) && left != NextLevelPath())
+            assets.ForgetTemplate(left);
     }
 
     /// <summary>Replaces the current board (destroyed at the end of the frame) and centres the new one on the world origin.</summary>

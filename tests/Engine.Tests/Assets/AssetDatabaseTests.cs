@@ -29,6 +29,29 @@ public class AssetDatabaseTests
     }
 
     [Fact]
+    public void A_forgotten_template_is_read_again_from_its_file_and_its_clones_are_untouched()
+    {
+        using var sandbox = new AssetSandbox();
+        sandbox.WriteResource("Palettes/Spring", """{ "type": "Palette", "fields": { "title": "Spring" } }""");
+        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile", "components": [ { "type": "Counter" } ] }""");
+        var palette = Engine.Assets.Load<Palette>("Palettes/Spring");
+        var tile = Engine.Assets.Load<SceneObject>("Tiles/Tile")!;
+        var clone = EngineObject.Clone(tile);
+
+        Assert.True(sandbox.assets.ForgetTemplate("Tiles/Tile"));
+        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile", "components": [ { "type": "Gardener", "fields": { "speed": 5 } } ] }""");
+        var reread = Engine.Assets.Load<SceneObject>("Tiles/Tile")!;
+
+        Assert.NotSame(tile, reread);
+        Assert.Equal(5f, reread.GetComponent<Gardener>()!.speed);
+        Assert.NotNull(clone.GetComponent<Counter>());
+        // Only templates are let go: a data asset at the path of none stays the same instance.
+        Assert.False(sandbox.assets.ForgetTemplate("Palettes/Spring"));
+        Assert.Same(palette, Engine.Assets.Load<Palette>("Palettes/Spring"));
+        Assert.Empty(sandbox.errors);
+    }
+
+    [Fact]
     public void A_missing_file_or_a_type_the_file_does_not_hold_is_one_error_and_null()
     {
         using var sandbox = new AssetSandbox();

@@ -37,4 +37,22 @@ public class LevelTemplateLoadingTests
         Assert.Equal((later + "(Clone)", new Vec2i(4, 2)), (manager.GetCurrentLevel()!.name, manager.GetCurrentLevel()!.GetMapSize()));
         Assert.Empty(rig.errors);
     }
+
+    [Fact]
+    public void A_level_left_behind_is_let_go_and_the_one_on_screen_is_kept()
+    {
+        using var rig = new LevelRig().WithLists(mainCount: 3, loopCount: 1);
+        Preferences.SetInt("LevelNumber", 0);
+        var manager = rig.Scene();
+        var assets = rig.host.engine.Assets;
+        var left = assets.Load<SceneObject>("Levels/Main0");
+
+        manager.LaunchNextLevel();
+        var shown = assets.Load<SceneObject>("Levels/Main1");
+
+        Assert.NotSame(left, assets.Load<SceneObject>("Levels/Main0"));
+        Assert.Same(shown, assets.Load<SceneObject>("Levels/Main1"));
+        Assert.Equal("Main1(Clone)", manager.GetCurrentLevel()!.name);
+        Assert.Empty(rig.errors);
+    }
 }
