@@ -33,6 +33,7 @@ public sealed class AppTests
         Assert.Matches(@"Frame time ms: p50 [\d.]+, p90 [\d.]+, p99 [\d.]+, max [\d.]+", result.output);
         // The axes scene draws its cubes in a few calls every frame.
         Assert.Matches(@"Per frame: [1-9][\d.]* mesh draw calls", result.output);
+        Assert.Matches(@"Garbage collections: \d+ of generation 0, \d+ of 1, \d+ of 2; \d+ ms paused in all; \d+ MB of heap after the last", result.output);
     }
 
     [SkippableFact]

@@ -65,6 +65,10 @@ public sealed class FrameStats
         double frames = Math.Max(count, 1);
         text.AppendLine(string.Format(inv, "Per frame: {0:F1} mesh draw calls, {1:F0} texels uploaded, {2:F0} bytes allocated (max {3}, in {4} of {5} frames)",
             totalDrawCalls / frames, totalUploadedTexels / frames, meanAllocatedBytes, maxAllocatedBytes, framesWithAllocation, count));
+        // The whole process's collections, so that pauses which grow with a long run show beside the frame times.
+        text.AppendLine(string.Format(inv, "Garbage collections: {0} of generation 0, {1} of 1, {2} of 2; {3:F0} ms paused in all; {4:F0} MB of heap after the last",
+            GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().TotalMilliseconds,
+            GC.GetGCMemoryInfo().HeapSizeBytes / 1e6));
         return text.ToString();
     }
 }
