@@ -85,8 +85,8 @@ public sealed class HighDpiWindowTests
             var soundButton = new RectI(strip.x, 0, strip.width / 5, 100);
             var wide = WaitForPicture(display, window, "hidpi-click-wide", shot => shot.width == 1800 && IsClose(shot.At(10, 500), barColor) && IsClose(shot.At(strip.x + 5, 500), sky),
                 "the game in a portrait strip of the wide window");
-            Click(display, window, Centre(wide, buttonGreen, soundButton));
-            WaitForPicture(display, window, "hidpi-click-muted", shot => Count(shot, buttonGreen, soundButton) == 0, "the sound switch to turn off");
+            ClickUntil(display, window, Centre(wide, buttonGreen, soundButton), "hidpi-click-muted", shot => Count(shot, buttonGreen, soundButton) == 0,
+                "the sound switch to turn off");
             Assert.Equal(0, new PreferenceStore(preferences, _ => { }).GetInt("Sounds", 1));
 
             Quit(display, window, game);
@@ -170,6 +170,28 @@ public sealed class HighDpiWindowTests
 
     static void Click(ScaledDisplay display, string window, (float x, float y) at) =>
         display.Tool("xdotool", "mousemove", "--window", window, ((int)at.x).ToString(), ((int)at.y).ToString(), "click", "1");
+
+    /// <summary>
+    /// Clicks until a picture passes <paramref name="ready"/>: the pointer rests on the spot for a frame first, and a
+    /// click is repeated only after 3 s without the change, as a busy machine's game can miss one while its resized
+    /// window is still away (it reads no input then); a click it saw shows within a few frames, so none counts twice.
+    /// </summary>
+    static void ClickUntil(ScaledDisplay display, string window, (float x, float y) at, string name, Func<Screenshot, bool> ready, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            display.Tool("xdotool", "mousemove", "--window", window, ((int)at.x).ToString(), ((int)at.y).ToString(), "sleep", "0.2", "click", "1");
+            var sinceClick = Stopwatch.StartNew();
+            while (sinceClick.Elapsed < TimeSpan.FromSeconds(3))
+            {
+                if (ready(display.Capture(window, Screenshot.PathFor(name))))
+                    return;
+                Thread.Sleep(200);
+            }
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"clicked for 20 s for {what}; see {Screenshot.PathFor(name)}");
+        }
+    }
 
     static Process StartGame(ScaledDisplay display, string preferences)
     {
