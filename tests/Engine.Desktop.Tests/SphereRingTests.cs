@@ -29,12 +29,9 @@ public sealed class SphereRingTests
     [InlineData("far off to the side", -9f, 0f, 14f, 3f)]
     public void The_bound_is_the_long_semi_axis_of_the_projected_outline(string where, float x, float y, float z, float diameter)
     {
-        using var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "garden-slide-no-assets"));
-        host.engine.Screen.Resize(540, 960);
+        using var host = GameSizedScreen();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
-        var sphere = new SceneObject("Sphere");
-        sphere.transform.position = new Vec3(x, y, z);
-        sphere.transform.localScale = Vec3.one * diameter;
+        var sphere = Sphere(x, y, z, diameter);
 
         float bound = new SphereOnScreen(camera).PixelRadius(sphere.transform.localToWorldMatrix);
         float projected = ProjectedSemiMajorAxis(camera, sphere.transform.position, diameter / 2f);
@@ -48,15 +45,28 @@ public sealed class SphereRingTests
     [InlineData("behind the camera", 0f, 0f, -10f)]
     public void A_sphere_the_camera_is_in_or_turned_from_gets_the_finest_ring(string where, float x, float y, float z)
     {
-        using var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "garden-slide-no-assets"));
-        host.engine.Screen.Resize(540, 960);
+        using var host = GameSizedScreen();
         var camera = new SceneObject("Camera").AddComponent<Camera>();
-        var sphere = new SceneObject("Sphere");
-        sphere.transform.position = new Vec3(x, y, z);
+        var sphere = Sphere(x, y, z, 1f);
 
         float bound = new SphereOnScreen(camera).PixelRadius(sphere.transform.localToWorldMatrix);
 
         Assert.True(float.IsPositiveInfinity(bound), $"{where}: {bound}");
+    }
+
+    static HeadlessHost GameSizedScreen()
+    {
+        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "garden-slide-no-assets"));
+        host.engine.Screen.Resize(540, 960);
+        return host;
+    }
+
+    static SceneObject Sphere(float x, float y, float z, float diameter)
+    {
+        var sphere = new SceneObject("Sphere");
+        sphere.transform.position = new Vec3(x, y, z);
+        sphere.transform.localScale = Vec3.one * diameter;
+        return sphere;
     }
 
     /// <summary>Half the widest span between two points of the circle where the view rays graze the sphere, on screen.</summary>
