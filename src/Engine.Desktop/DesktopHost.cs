@@ -219,6 +219,7 @@ public sealed class DesktopHost : IDisposable
         bool lastFrame = options.screenshotPath is not null && options.frames is int limit && framesRun + 1 == limit;
         string? picture = lastFrame ? options.screenshotPath : nextFramePicture;
         nextFramePicture = null;
+        ui.PrepareOutlines();
         Raylib.BeginDrawing();
         try
         {

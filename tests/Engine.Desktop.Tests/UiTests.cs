@@ -148,6 +148,59 @@ public sealed class UiTests
         Assert.True(allocated < chainBytes / 10, $"the frame that first drew the picture allocated {allocated} B; its mipmap chain is {chainBytes} B");
     }
 
+    [SkippableFact]
+    public void An_outlined_text_looks_the_same_from_its_kept_outline_as_drawn_pass_by_pass_and_follows_a_change_of_text()
+    {
+        using var assets = new TestAssets();
+        // Its first frame, before any outline is kept: each rim drawn pass by pass.
+        var drawn = Windows.RunAndCapture("outline-first-frame", assets, _ => OutlinedNumber("345"), frames: 1);
+        string later = Screenshot.PathFor("outline-kept");
+        using (var host = Windows.Open(assets))
+        {
+            var text = OutlinedNumber("12");
+            host.Step();
+            host.Step();
+            text.text = "345";
+            host.Step();
+            host.Step();
+            host.CaptureNextFrame(later);
+            host.Step();
+        }
+
+        var kept = Screenshot.Load(later);
+        int worst = 0, rim = 0;
+        for (int y = 0; y < drawn.height; y++)
+        {
+            for (int x = 0; x < drawn.width; x++)
+            {
+                Rgba32 a = drawn.At(x, y), b = kept.At(x, y);
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.r - b.r), Math.Max(Math.Abs(a.g - b.g), Math.Abs(a.b - b.b))));
+                if (b.g < 150 && b.b < 150)
+                    rim++;
+            }
+        }
+        Assert.True(rim > 200, $"only {rim} pixels of outline");
+        Assert.True(worst <= 6, $"the kept outline differs from the one drawn pass by pass by up to {worst} in a channel");
+    }
+
+    /// <summary>A white number with a half-transparent dark rim on a sky-blue canvas.</summary>
+    static Text OutlinedNumber(string number)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        Child(canvas, "Sky", Vec2.zero, new Vec2(540f, 960f)).sceneObject.AddComponent<Image>().color = new Rgba(0.55f, 0.78f, 0.93f);
+        var text = Child(canvas, "Number", Vec2.zero, new Vec2(400f, 120f)).sceneObject.AddComponent<Text>();
+        text.text = number;
+        text.color = Rgba.white;
+        text.fontSize = 60;
+        text.alignment = TextAnchor.MiddleCenter;
+        // Half transparent, so sixteen overlapping passes build up coverage that a wrong blend would get wrong.
+        text.outlineColor = new Rgba(0.1f, 0.3f, 0.1f, 0.5f);
+        text.outlineWidth = 4f;
+        return text;
+    }
+
     /// <summary>A rectangle centred on the canvas, moved by <paramref name="offset"/>, in a canvas without scaling.</summary>
     static RectTransform Child(SceneObject canvas, string name, Vec2 offset, Vec2 size)
     {

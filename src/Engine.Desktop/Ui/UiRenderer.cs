@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Raylib_cs;
-using RlFont = Raylib_cs.Font;
 
 namespace Engine.Desktop;
 
@@ -20,6 +19,7 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
     const int MaxKeptTexts = 256;
 
     readonly FontCache fonts = new();
+    readonly OutlineTextures outlines = new();
     readonly Dictionary<string, string[]> linesByText = new(StringComparer.Ordinal);
 
     public void Draw(int screenHeight)
@@ -45,7 +45,14 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
             fonts.Release(font);
     }
 
-    public void Dispose() => fonts.Dispose();
+    /// <summary>Makes the textures of outlines first drawn in the last frame; call between frames, outside any drawing.</summary>
+    public void PrepareOutlines() => outlines.MakeWanted(fonts);
+
+    public void Dispose()
+    {
+        outlines.Dispose();
+        fonts.Dispose();
+    }
 
     /// <summary>An engine screen rectangle (y up) as a raylib one (y down) in a window of the given height.</summary>
     public static Rectangle ToWindow(Rect rect, int screenHeight) => new(rect.x, screenHeight - rect.yMax, rect.width, rect.height);
@@ -107,19 +114,8 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
             if (text.shadowColor.a > 0f)
                 Raylib.DrawTextEx(font, lines[i], at + new Vector2(text.shadowOffset.x * scale.x, -text.shadowOffset.y * scale.y), size, spacing, Colors.ToRaylib(text.shadowColor));
             if (text.outlineColor.a > 0f && text.outlineWidth > 0f)
-                DrawOutline(font, lines[i], at, size, spacing, text.outlineWidth * scale.y, Colors.ToRaylib(text.outlineColor));
+                outlines.Draw(font, new OutlineKey(text.font, lines[i], size, spacing, text.outlineWidth * scale.y, Colors.ToRaylib(text.outlineColor)), at);
             Raylib.DrawTextEx(font, lines[i], at, size, spacing, color);
-        }
-    }
-
-    /// <summary>The line drawn at sixteen points round a circle of the outline's width: a rim round each glyph.</summary>
-    static void DrawOutline(RlFont font, string line, Vector2 at, float size, float spacing, float width, Color color)
-    {
-        const int Points = 16;
-        for (int k = 0; k < Points; k++)
-        {
-            float angle = k * MathF.Tau / Points;
-            Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, spacing, color);
         }
     }
 }
