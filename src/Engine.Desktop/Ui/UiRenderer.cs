@@ -7,9 +7,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the canvases over the 3D view, back to front as <see cref="UIDrawList"/> orders them: images
-/// (a sprite tinted by its colour, or a flat colour) and texts. Engine rectangles are in pixels from the
-/// bottom-left, y up; raylib's 2D drawing starts at the top-left, y down, so every rectangle is turned
-/// over the window's height on the way.
+/// (a sprite tinted by its colour, or a flat colour) and texts, whose outlines are kept as textures
+/// (<see cref="OutlineTextures"/>). Engine rectangles are in pixels from the bottom-left, y up; raylib's 2D
+/// drawing starts at the top-left, y down, so every rectangle is turned over the window's height on the way.
 /// </summary>
 internal sealed class UiRenderer(GpuTextures textures) : IDisposable
 {
