@@ -56,8 +56,8 @@ internal sealed class OutlineTextures : IDisposable
         }
         foreach (var key in unshown)
         {
-            Raylib.UnloadRenderTexture(kept[key].target);
-            kept.Remove(key);
+            if (kept.Remove(key, out var outline))
+                Raylib.UnloadRenderTexture(outline.target);
         }
         unshown.Clear();
         foreach (var key in wanted)

@@ -9,8 +9,7 @@ public class AssetDatabaseTests
     public void The_same_path_and_type_give_the_same_instance_within_a_host_only()
     {
         using var sandbox = new AssetSandbox();
-        sandbox.WriteResource("Palettes/Spring", """{ "type": "Palette", "fields": { "title": "Spring" } }""");
-        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile", "components": [ { "type": "Counter" } ] }""");
+        WritePaletteAndTile(sandbox);
 
         var palette = Engine.Assets.Load<Palette>("Palettes/Spring");
         var tile = Engine.Assets.Load<SceneObject>("Tiles/Tile");
@@ -32,8 +31,7 @@ public class AssetDatabaseTests
     public void A_forgotten_template_is_read_again_from_its_file_and_its_clones_are_untouched()
     {
         using var sandbox = new AssetSandbox();
-        sandbox.WriteResource("Palettes/Spring", """{ "type": "Palette", "fields": { "title": "Spring" } }""");
-        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile", "components": [ { "type": "Counter" } ] }""");
+        WritePaletteAndTile(sandbox);
         var palette = Engine.Assets.Load<Palette>("Palettes/Spring");
         var tile = Engine.Assets.Load<SceneObject>("Tiles/Tile")!;
         var clone = EngineObject.Clone(tile);
@@ -218,5 +216,12 @@ public class AssetDatabaseTests
 
         Assert.Same(loop, loop.GetComponent<Gardener>()!.tilePrefab);
         Assert.Empty(sandbox.errors);
+    }
+
+    /// <summary>A data asset, the palette "Palettes/Spring", and a template, the tile "Tiles/Tile" with a counter.</summary>
+    static void WritePaletteAndTile(AssetSandbox sandbox)
+    {
+        sandbox.WriteResource("Palettes/Spring", """{ "type": "Palette", "fields": { "title": "Spring" } }""");
+        sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile", "components": [ { "type": "Counter" } ] }""");
     }
 }
