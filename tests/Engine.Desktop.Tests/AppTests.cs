@@ -37,6 +37,18 @@ public sealed class AppTests
     }
 
     [SkippableFact]
+    public void A_window_asked_for_a_missing_scene_says_so_and_exits_non_zero()
+    {
+        Windows.SkipWithoutDisplay();
+        using var assets = new TestAssets();
+
+        var result = AppProcess.Run(["--assets", assets.root, "--scene", "Nope", "--frames", "30", "--prefs", assets.PathOf("prefs.json")]);
+
+        Assert.True(result.exitCode == 1, $"exit {result.exitCode}: {result.error}");
+        Assert.Contains("Scene 'Nope' not found", result.error);
+    }
+
+    [SkippableFact]
     public void A_game_that_stops_before_its_screenshot_frame_says_so_and_exits_non_zero()
     {
         Windows.SkipWithoutDisplay();
