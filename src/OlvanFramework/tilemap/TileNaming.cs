@@ -8,7 +8,7 @@ namespace Olvan;
 /// The position suffix of tile names: base name + "[" + x + "," + y + "]". The last "[", ","
 /// and "]" are the marks, so a base name may itself hold brackets and commas.
 /// </summary>
-internal static class TileNaming
+public static class TileNaming
 {
     /// <summary>
     /// Reads the cell written after the base name. False when a mark is missing, when the marks
