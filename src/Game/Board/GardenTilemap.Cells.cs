@@ -16,6 +16,9 @@ public partial class GardenTilemap
         return tile != null && tile.name.Contains("Free", StringComparison.Ordinal) ? ETileType.eFree : ETileType.eBlock;
     }
 
+    /// <summary>The slide rule's view of the board: <see cref="GetTileType"/> is <see cref="ETileType.eFree"/>.</summary>
+    public bool IsFree(int x, int y) => GetTileType(x, y) == ETileType.eFree;
+
     public bool IsFinished() => objective <= 0;
 
     /// <summary>

@@ -9,7 +9,7 @@ using Olvan;
 /// last painted cell raises <see cref="OnLevelFinished"/>. The level manager destroys it when the
 /// next board replaces it, and its splat map goes with it.
 /// </summary>
-public partial class GardenTilemap : BaseTilemap
+public partial class GardenTilemap : BaseTilemap, IWalkableGrid
 {
     /// <summary>Raised once, by the <see cref="PaintTile"/> call that paints the last free cell.</summary>
     public event LevelEvent? OnLevelFinished;

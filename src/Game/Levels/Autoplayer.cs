@@ -214,13 +214,8 @@ public class Autoplayer : Behaviour
     IEnumerator Swipe(GardenTool.EDirection direction)
     {
         var start = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
-        var end = start + direction switch
-        {
-            GardenTool.EDirection.eUp => new Vec2(0f, swipeTravel),
-            GardenTool.EDirection.eDown => new Vec2(0f, -swipeTravel),
-            GardenTool.EDirection.eRight => new Vec2(swipeTravel, 0f),
-            _ => new Vec2(-swipeTravel, 0f),
-        };
+        var step = direction.Step();
+        var end = start + new Vec2(step.x * swipeTravel, step.y * swipeTravel);
         Feed(TouchPhase.Began, start);
         yield return null;
         Feed(TouchPhase.Moved, end);
