@@ -22,6 +22,10 @@ public partial class GardenTilemap : BaseTilemap, IWalkableGrid
     [NonSerialized]
     public int objective;
 
+    /// <summary>The kinds its cells are read as, for their ground colours; the game's own table unless a tool says otherwise.</summary>
+    [NonSerialized]
+    public CellKindTable cellKinds = CellKinds.standard;
+
     /// <summary>Distance from the framing point to the camera, before the screen correction.</summary>
     public float cameraDistance = 5f;
 

@@ -69,7 +69,7 @@ public sealed class BoardEditor
     /// Paints one cell. Paints of one stroke (a press and drag of the brush) are one step of the history;
     /// <see cref="EndStroke"/> closes it.
     /// </summary>
-    public bool Paint(int x, int y, TextLevelMap.ECell cell)
+    public bool Paint(int x, int y, CellKind cell)
     {
         var next = draft.Painted(x, y, cell);
         if (ReferenceEquals(next, draft))
