@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using Engine;
+using Olvan;
 
 /// <summary>
 /// The kinds of board cell, one row each, checked when the table is made: a fault (a symbol used twice, a
@@ -34,7 +35,7 @@ public sealed class CellKindTable
         if (firstWalkable < 0)
             throw new ArgumentException("the cell kinds have no walkable row for the tool to start on", nameof(rows));
         lawn = new CellKind(firstWalkable);
-        blockedTile = new CellKind(Math.Max(0, Array.FindIndex(this.rows, row => !row.walkable && row.tilePath != null)));
+        blockedTile = new CellKind(System.Math.Max(0, Array.FindIndex(this.rows, row => !row.walkable && row.tilePath != null)));
         byTileNameSpan = byTileName.GetAlternateLookup<ReadOnlySpan<char>>();
         symbolList = string.Join(", ", this.rows.Skip(1).Select(row => "'" + row.symbol + "'").Append("'" + spawnSymbol + "'")) + " or a space";
         walkableSymbolList = string.Join(", ", this.rows.Where(row => row.walkable).Select(row => "'" + row.symbol + "'")) + " or '" + spawnSymbol + "'";
@@ -88,11 +89,9 @@ public sealed class CellKindTable
     {
         if (tile == null)
             return CellKind.empty;
-        string name = tile.name;
-        int open = name.LastIndexOf('[');
-        if (byTileNameSpan.TryGetValue(open < 0 ? name : name.AsSpan(0, open), out var kind))
+        if (byTileNameSpan.TryGetValue(TileNaming.BaseNameSpan(tile.name), out var kind))
             return kind;
-        return IsWalkableTileName(name) ? lawn : blockedTile;
+        return IsWalkableTileName(tile.name) ? lawn : blockedTile;
     }
 
     /// <summary>Whether the board lets the tool onto a tile object of this name: it holds "Free", in that case.</summary>
