@@ -156,7 +156,7 @@ public static class LevelArranger
         foreach (string old in Directory.GetFiles(folder, "*.txt"))
             File.Delete(old);
         foreach (var (file, text) in texts)
-            File.WriteAllText(file, text);
+            Engine.AtomicFile.ReplaceText(file, text);
     }
 
     /// <summary>The name part of the map's file, without its number.</summary>

@@ -51,7 +51,7 @@ public static class LevelGenerator
             var named = TextLevelMap.Create("generated", Cells(map), map.spawn, name);
             made++;
             string file = Path.Combine(options.outFolder, string.Create(CultureInfo.InvariantCulture, $"{made:000}-{Slug(name)}.txt"));
-            File.WriteAllText(file, named.ToText());
+            Engine.AtomicFile.ReplaceText(file, named.ToText());
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"[{made}/{options.count}] {file}: {kind.ToString()[1..].ToLowerInvariant()}, {map.width}x{map.height}, {figures.fewestSwipes} swipes, {figures.deadEndShare:P1} dead ends, difficulty {figures.score:F1}"));
         }
