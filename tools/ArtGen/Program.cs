@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Engine;
 
 namespace ArtGen;
 
@@ -43,7 +44,7 @@ static class Program
     static void Write(string folder, string name, Canvas canvas)
     {
         string path = Path.Combine(folder, name + ".png");
-        File.WriteAllBytes(path, canvas.ToTexture(name).EncodeToPng());
+        AtomicFile.Replace(path, canvas.ToTexture(name).EncodeToPng());
         Console.WriteLine($"ArtGen: {path} ({canvas.width}×{canvas.height})");
     }
 

@@ -132,7 +132,7 @@ public sealed class BoardEditor
                 Path.GetFileName(file) + (expected is null ? " already exists" : " changed on disk since it was opened") + ": save again to overwrite it");
 
         string text = draft.ToMap(file).ToText();
-        if (!SafeFile.Write(file, text, out string? problem))
+        if (!AtomicFile.TryWrite(file, text, out string? problem))
             return new SaveOutcome(SaveOutcome.EKind.eFailed, "not saved, the edit is kept: " + problem);
         path = Path.GetFullPath(file);
         textOnDisk = text;
