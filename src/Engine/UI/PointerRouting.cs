@@ -41,7 +41,10 @@ internal sealed class PointerRouting
         {
             var nearest = hit.GetComponentInParent<Button>();
             if (nearest != null && nearest.IsInteractable())
+            {
                 button = nearest;
+                UIFocus.SetFocus(button);
+            }
             var view = hit.GetComponentInParent<ScrollRect>();
             if (view != null && view.isActiveAndEnabled)
                 scrollRect = view;

@@ -6,7 +6,7 @@ namespace Engine;
 /// followed on its own; the mouse is finger 0.
 /// <list type="bullet">
 /// <item>Began: the topmost raycast target under the finger (<see cref="Raycast"/>) is pressed; the
-/// nearest button on it or above it takes the press if it is interactable. A target that is no
+/// nearest button on it or above it takes the press (and the focus, see <see cref="UIFocus"/>) if it is interactable. A target that is no
 /// button, or a button that is not interactable, swallows the press, so nothing below it gets it.</item>
 /// <item>Ended: when the topmost target under the finger leads to the same button, still
 /// interactable, its <see cref="Button.onClick"/> is raised. Canceled ends the press without a click.</item>
@@ -38,6 +38,7 @@ public static class UIPointerRouter
     /// <summary>The engine's step for the frame: routes this frame's touches on the host's router.</summary>
     internal static void RouteFrame(EngineHost host)
     {
+        UIFocus.FollowPointer(host);
         var touches = host.Input.touches;
         if (touches.Length > 0)
             host.State<PointerRouting>().Route(touches);
