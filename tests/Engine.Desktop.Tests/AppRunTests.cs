@@ -12,7 +12,7 @@ public sealed class AppRunTests
     // {game}: the game's own assets; {empty}: an empty folder; {test}: test assets whose Bad scene misspells a field.
     [Theory]
     [InlineData("--help", 0, "--reset-progress")]
-    [InlineData("--version", 0, "1.0.0")]
+    [InlineData("--version", 0, "1.1.0+")]
     [InlineData("--frames=x", 2, "--frames needs a number of frames")]
     [InlineData("--headless --frames 2 --screenshot a.png", 2, "--screenshot cannot be used with --headless")]
     [InlineData("--headless --assets {game} --scene Nowhere --prefs {prefs}", 1, "Scene 'Nowhere' not found")]
