@@ -2,6 +2,7 @@
 # Installs Garden Slide for the current user, from the folder this script is in:
 #   the game        ${XDG_DATA_HOME:-~/.local/share}/garden-slide/
 #   the menu entry  ${XDG_DATA_HOME:-~/.local/share}/applications/garden-slide.desktop
+#   its metainfo    ${XDG_DATA_HOME:-~/.local/share}/metainfo/org.gardenslide.GardenSlide.metainfo.xml
 #   the icons       ${XDG_DATA_HOME:-~/.local/share}/icons/hicolor/<size>x<size>/apps/garden-slide.png
 #   a command       ~/.local/bin/garden-slide
 # Every file it writes is listed in the game folder's .install-manifest; uninstall.sh removes
@@ -104,6 +105,13 @@ while IFS= read -r line; do
 done < "$game/garden-slide.desktop" > "$entry"
 chmod 644 "$entry"
 printf 'data/applications/garden-slide.desktop\n' >> "$new_manifest"
+
+metainfo=org.gardenslide.GardenSlide.metainfo.xml
+if [ -f "$game/$metainfo" ]; then
+    mkdir -p "$data/metainfo"
+    cp "$game/$metainfo" "$data/metainfo/$metainfo"
+    printf 'data/metainfo/%s\n' "$metainfo" >> "$new_manifest"
+fi
 
 mkdir -p "$bin"
 if [ -L "$command_path" ] && [ "$(readlink "$command_path")" = "$game/GardenSlide" ]; then

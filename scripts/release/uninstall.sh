@@ -1,6 +1,6 @@
 #!/bin/sh
 # Removes what install.sh installed, from the game folder this script is in: exactly the files
-# its .install-manifest lists (the game's files, the menu entry, the icons and the command
+# its .install-manifest lists (the game's files, the menu entry, the metainfo, the icons and the command
 # ~/.local/bin/garden-slide when it still points at this game). Files you added to the game
 # folder stay, and so does the folder then.
 set -eu
@@ -23,7 +23,7 @@ command_path="$HOME/.local/bin/garden-slide"
 while IFS= read -r entry; do
     case "$entry" in
         game/*) rm -f "$game/${entry#game/}" ;;
-        data/applications/garden-slide.desktop | data/icons/hicolor/*/apps/garden-slide.png) rm -f "$data/${entry#data/}" ;;
+        data/applications/garden-slide.desktop | data/icons/hicolor/*/apps/garden-slide.png | data/metainfo/org.gardenslide.GardenSlide.metainfo.xml) rm -f "$data/${entry#data/}" ;;
         bin/garden-slide)
             if [ -L "$command_path" ] && [ "$(readlink "$command_path")" = "$game/GardenSlide" ]; then
                 rm -f "$command_path"

@@ -20,7 +20,7 @@ public sealed class InstallScriptTests : IDisposable
         release = Path.Combine(scratch, "release", "garden-slide");
         string scripts = Path.Combine(RepositoryRoot(), "scripts", "release");
         Directory.CreateDirectory(Path.Combine(release, "icons", "hicolor", "48x48", "apps"));
-        foreach (string name in new[] { "install.sh", "uninstall.sh", "garden-slide.desktop" })
+        foreach (string name in new[] { "install.sh", "uninstall.sh", "garden-slide.desktop", "org.gardenslide.GardenSlide.metainfo.xml" })
             File.Copy(Path.Combine(scripts, name), Path.Combine(release, name));
         File.WriteAllText(Path.Combine(release, "GardenSlide"), "#!/bin/sh\necho \"game $*\"\n");
         if (!OperatingSystem.IsWindows())
