@@ -54,7 +54,7 @@ public static class PreviewSheet
             var onPage = levels.Skip(page * levelsPerPage).Take(levelsPerPage).Select(LevelFigures.Of).ToList();
             var sheet = Draw(onPage, cell);
             string file = Path.Combine(paths.artifactsFolder, PageFileName(page + 1));
-            File.WriteAllBytes(file, sheet.EncodeToPng());
+            AtomicFile.Replace(file, sheet.EncodeToPng());
             output.WriteLine($"wrote {file} (levels {onPage[0].number}-{onPage[^1].number}, {sheet.width}x{sheet.height})");
         }
         return problems.Count > 0 ? 1 : 0;
