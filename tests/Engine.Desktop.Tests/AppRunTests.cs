@@ -19,7 +19,7 @@ public sealed class AppRunTests
     [InlineData("--headless --assets {game} --edit {scratch}/big.txt --frames 2 --prefs {prefs}", 1, "more than the 1,048,576 bytes")]
     [InlineData("--headless --assets {game} --edit {scratch} --frames 2 --prefs {prefs}", 1, "it is a folder")]
     [InlineData("--headless --assets {game} --edit {scratch}/faulty.txt --frames 2 --prefs {prefs}", 1, "faulty.txt:4:")]
-    [InlineData("--version", 0, "1.0.0")]
+    [InlineData("--version", 0, "1.1.0+")]
     [InlineData("--frames=x", 2, "--frames needs a number of frames")]
     [InlineData("--headless --frames 2 --screenshot a.png", 2, "--screenshot cannot be used with --headless")]
     [InlineData("--headless --assets {game} --scene Nowhere --prefs {prefs}", 1, "Scene 'Nowhere' not found")]

@@ -41,6 +41,13 @@ public static class TileNaming
         return open < 0 ? name : name[..open];
     }
 
+    /// <summary><see cref="BaseName"/> without a copy, for lookups made for every cell.</summary>
+    public static ReadOnlySpan<char> BaseNameSpan(string name)
+    {
+        int open = name.LastIndexOf('[');
+        return open < 0 ? name : name.AsSpan(0, open);
+    }
+
     public static string Suffix(int x, int y) =>
         string.Create(CultureInfo.InvariantCulture, $"[{x},{y}]");
 
