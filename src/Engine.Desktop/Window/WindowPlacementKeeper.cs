@@ -40,7 +40,8 @@ internal sealed class WindowPlacementKeeper(PreferenceStore preferences)
         if (size != current)
             Raylib.SetWindowSize(size.x, size.y);
         Raylib.SetWindowPosition(position.x, position.y);
-        kept = seen = new RectI(saved.position ?? position, saved.size ?? size);
+        // A size asked for on the command line is this run's own: it is kept only once the player resizes the window.
+        kept = seen = new RectI(saved.position ?? position, sizeGiven ? size : saved.size ?? size);
         return size;
     }
 
