@@ -121,7 +121,7 @@ public static class LevelArranger
             string renamed = names.Next(random);
             while (!taken.Add(renamed))
                 renamed = names.Next(random);
-            var cells = new TextLevelMap.ECell[c.map.width, c.map.height];
+            var cells = new CellKind[c.map.width, c.map.height];
             for (int x = 0; x < c.map.width; x++)
             {
                 for (int y = 0; y < c.map.height; y++)

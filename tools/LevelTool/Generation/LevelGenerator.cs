@@ -74,9 +74,9 @@ public static class LevelGenerator
         return percent >= options.minDeadEnds && percent <= options.maxDeadEnds;
     }
 
-    static TextLevelMap.ECell[,] Cells(TextLevelMap map)
+    static CellKind[,] Cells(TextLevelMap map)
     {
-        var cells = new TextLevelMap.ECell[map.width, map.height];
+        var cells = new CellKind[map.width, map.height];
         for (int x = 0; x < map.width; x++)
         {
             for (int y = 0; y < map.height; y++)
