@@ -4,15 +4,16 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Every libX11 and libXi call the backend makes, in one place: the display connection
-/// (<see cref="XConnection"/>), the F12 grab (<see cref="ScreenshotKeyBlock"/>) and the raw button presses
-/// (<see cref="RawButtonPresses"/>). Window and atom ids are C longs (<see cref="nuint"/>); strings are
+/// Every libX11, libXi and GLX call the backend makes, in one place: the display connection
+/// (<see cref="XConnection"/>), the F12 grab (<see cref="ScreenshotKeyBlock"/>), the raw button presses
+/// (<see cref="RawButtonPresses"/>) and the OpenGL check (<see cref="OpenGlProbe"/>). Window and atom ids are C longs (<see cref="nuint"/>); strings are
 /// passed as NUL-terminated UTF-8 bytes, so no call needs the runtime's marshalling.
 /// </summary>
 internal static unsafe class X11
 {
     public const string Library = "libX11.so.6";
     public const string InputLibrary = "libXi.so.6";
+    public const string GlLibrary = "libGL.so.1";
 
     public const int GenericEvent = 35;
     public const int GrabModeAsync = 1;
@@ -82,8 +83,13 @@ internal static unsafe class X11
         nuint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** data);
 
     [DllImport(Library)] public static extern int XFree(void* data);
+    [DllImport(Library)] public static extern int XDefaultScreen(IntPtr display);
     [DllImport(Library)] public static extern delegate* unmanaged<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [DllImport(InputLibrary)] public static extern int XIQueryVersion(IntPtr display, int* major, int* minor);
     [DllImport(InputLibrary)] public static extern int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
+
+    [DllImport(GlLibrary)] public static extern IntPtr* glXChooseFBConfig(IntPtr display, int screen, int* attributes, int* count);
+    [DllImport(GlLibrary)] public static extern IntPtr glXGetProcAddressARB(byte* name);
+    [DllImport(GlLibrary)] public static extern void glXDestroyContext(IntPtr display, IntPtr context);
 }
