@@ -28,7 +28,7 @@ public static class EditorLaunch
             map = LevelMapFile.FindMain(mapsFolder, number);
             if (map is null)
             {
-                Console.Error.WriteLine($"No main level numbered {number} under {Path.Combine(mapsFolder, LevelMapFile.mainFolder)}.");
+                Console.Error.WriteLine($"No main level numbered {number} under {Path.Combine(mapsFolder, LevelList.main.mapFolder)}.");
                 return false;
             }
         }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using Engine;
 
 namespace ArtGen;
 
@@ -49,14 +50,14 @@ static class Program
     {
         string path = Path.Combine(folder, name + ".png");
         byte[] png = canvas.ToTexture(name).EncodeToPng();
-        File.WriteAllBytes(path, png);
+        AtomicFile.Replace(path, png);
         Console.WriteLine($"ArtGen: {path} ({canvas.width}×{canvas.height})");
         return png;
     }
 
     static void WriteFile(string path, byte[] content)
     {
-        File.WriteAllBytes(path, content);
+        AtomicFile.Replace(path, content);
         Console.WriteLine($"ArtGen: {path}");
     }
 

@@ -69,7 +69,7 @@ public sealed class BoardEditor
     /// Paints one cell. Paints of one stroke (a press and drag of the brush) are one step of the history;
     /// <see cref="EndStroke"/> closes it.
     /// </summary>
-    public bool Paint(int x, int y, TextLevelMap.ECell cell)
+    public bool Paint(int x, int y, CellKind cell)
     {
         var next = draft.Painted(x, y, cell);
         if (ReferenceEquals(next, draft))
@@ -132,7 +132,7 @@ public sealed class BoardEditor
                 Path.GetFileName(file) + (expected is null ? " already exists" : " changed on disk since it was opened") + ": save again to overwrite it");
 
         string text = draft.ToMap(file).ToText();
-        if (!SafeFile.Write(file, text, out string? problem))
+        if (!AtomicFile.TryWrite(file, text, out string? problem))
             return new SaveOutcome(SaveOutcome.EKind.eFailed, "not saved, the edit is kept: " + problem);
         path = Path.GetFullPath(file);
         textOnDisk = text;
