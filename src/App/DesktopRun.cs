@@ -23,11 +23,8 @@ public static class DesktopRun
         }
         desktop.engine.Console.AddSink(new FileLogSink(CrashHandler.LogFolder, line => Console.Error.WriteLine(line)));
 
-        var launched = GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer);
-        if (launched == GameLaunch.Outcome.Failed)
+        if (!GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer))
             return 1;
-        if (launched == GameLaunch.Outcome.SceneMissing)
-            Console.Error.WriteLine("Running an empty scene.");
 
         if (options.stats)
             desktop.stats = new FrameStats();

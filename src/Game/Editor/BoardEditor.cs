@@ -50,7 +50,7 @@ public sealed class BoardEditor
     /// </summary>
     public static BoardEditor? Open(string? mapPath, int newWidth = 5, int newHeight = 5)
     {
-        string? text = mapPath is not null && File.Exists(mapPath) ? File.ReadAllText(mapPath) : null;
+        string? text = mapPath is not null && File.Exists(mapPath) ? LevelMapFile.ReadText(mapPath) : null;
         BoardDraft draft;
         IReadOnlyList<TextMapProblem> problems = [];
         if (text is null)
@@ -144,7 +144,7 @@ public sealed class BoardEditor
     {
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            return File.Exists(file) ? LevelMapFile.ReadText(file) : null;
         }
         catch (System.Exception error) when (error is IOException or System.UnauthorizedAccessException)
         {

@@ -10,6 +10,12 @@ using System.Linq;
 /// </summary>
 public sealed record LevelMapFile(string path, string templateResource, string listResource)
 {
+    /// <summary>The most bytes a map file may have: a 64 x 64 board with comments is far below it.</summary>
+    public const long maxFileBytes = 1 << 20;
+
+    /// <summary>A map file's text, read within <see cref="maxFileBytes"/>; a folder, pipe, device or huge file throws <see cref="IOException"/>.</summary>
+    public static string ReadText(string path) => Engine.BoundedFile.ReadAllText(path, maxFileBytes);
+
     /// <summary>The repository's levels folder for an assets folder: its sibling "levels".</summary>
     public static string MapsFolder(string assetsRoot) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(assetsRoot).TrimEnd(Path.DirectorySeparatorChar))!, "levels");
 
