@@ -119,10 +119,17 @@ public partial class LevelManager
         return Entry(loop, levelNumber % loop.Count, endLoopMapListName);
     }
 
+    /// <summary>The level templates already checked by <see cref="LevelTemplateCheck"/>, so each fault is said once.</summary>
+    readonly HashSet<string> checkedTemplates = [];
+
     SceneObject? Entry(List<string?> list, int index, string listName)
     {
         if (list[index] is string path && Assets.Load<SceneObject>(path) is SceneObject template)
+        {
+            if (checkedTemplates.Add(path))
+                LevelTemplateCheck.Check(template, path);
             return template;
+        }
         DevConsole.Error("Unable to find level template " + index + " of the map list \"" + listName + "\": the entry is empty", this);
         return null;
     }
