@@ -83,6 +83,7 @@ public partial class LevelManager
     {
         if (mapList == null)
         {
+            // Kept deliberately on the framework's log, which the shipped set-up leaves off.
             Log.LogMsg(EMsgType.eError, logTag, "Unable to start a level, mapList null", sceneObject);
             return;
         }
@@ -159,6 +160,7 @@ public partial class LevelManager
     {
         if (newLevel == null)
         {
+            // Kept deliberately on the framework's log, which the shipped set-up leaves off.
             Log.LogMsg(EMsgType.eError, logTag, "Null reference exception for the level");
             return;
         }
