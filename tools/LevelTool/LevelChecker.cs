@@ -8,7 +8,7 @@ namespace LevelTool;
 /// <summary>
 /// The check command: solves and measures every level of both lists as the game builds it, prints a line
 /// per level (or, with --json, the table for tools) and fails on any level that cannot be won and on a
-/// main list whose difficulty breaks the curve (<see cref="LevelCurve"/>).
+/// set that breaks the curve's rules (<see cref="LevelCurve"/>).
 /// </summary>
 public static class LevelChecker
 {
@@ -17,11 +17,11 @@ public static class LevelChecker
         using var host = new HeadlessHost(paths.assetsFolder);
         var problems = new List<string>();
         var levels = ShippedLevel.LoadAll(problems);
-        var rows = new List<LevelFigures>();
-        foreach (var level in levels)
+        List<LevelFigures> rows;
+        using (var bar = new ProgressBar(errors, "check", levels.Count))
+            rows = LevelFigures.OfAll(levels, bar);
+        foreach (var figures in rows)
         {
-            var figures = LevelFigures.Of(level);
-            rows.Add(figures);
             if (!json)
                 output.WriteLine(figures.Line());
             if (!figures.solution.isSolved)
@@ -41,7 +41,7 @@ public static class LevelChecker
             return 1;
         }
         if (!json)
-            output.WriteLine($"check: all {levels.Count} levels can be won, and the main levels keep the difficulty curve");
+            output.WriteLine($"check: all {levels.Count} levels can be won, and the set keeps the curve");
         return 0;
     }
 

@@ -51,10 +51,11 @@ public static class PreviewSheet
         foreach (string old in Directory.GetFiles(paths.artifactsFolder, filePrefix + "*.png"))
             File.Delete(old);
         int cell = Math.Clamp(boardArea / levels.Max(l => Math.Max(l.grid.width, l.grid.height)), 2, largestCell);
+        var allFigures = LevelFigures.OfAll(levels);
         int pages = (levels.Count + levelsPerPage - 1) / levelsPerPage;
         for (int page = 0; page < pages; page++)
         {
-            var onPage = levels.Skip(page * levelsPerPage).Take(levelsPerPage).Select(LevelFigures.Of).ToList();
+            var onPage = allFigures.Skip(page * levelsPerPage).Take(levelsPerPage).ToList();
             var sheet = Draw(onPage, cell);
             string file = Path.Combine(paths.artifactsFolder, PageFileName(page + 1));
             File.WriteAllBytes(file, sheet.EncodeToPng());
@@ -112,10 +113,10 @@ public static class PreviewSheet
         bool won = figures.solution.isSolved;
         string swipes = won ? figures.solution.swipes.Count + " SWIPES" : "NOT WON";
         PixelFont.Draw(sheet, swipes, textLeft, figuresBottom, textScale, won ? dim : hard);
-        string score = "D " + figures.difficulty.score.ToString("F1", CultureInfo.InvariantCulture);
+        string score = "D " + figures.score.ToString("F1", CultureInfo.InvariantCulture);
         PixelFont.Draw(sheet, score, left + width - padding - PixelFont.Width(score, textScale), figuresBottom, textScale, text);
 
-        double share = Math.Clamp(figures.difficulty.score / barFullScore, 0, 1);
+        double share = Math.Clamp(figures.score / barFullScore, 0, 1);
         PixelFont.Fill(sheet, textLeft, bottom + padding, textWidth, barHeight, barTrack);
         PixelFont.Fill(sheet, textLeft, bottom + padding, Math.Max(1, (int)(textWidth * share)), barHeight, BarColor(share));
     }
