@@ -3,17 +3,22 @@ using System.Globalization;
 namespace LevelTool;
 
 /// <summary>
-/// The generate command's options: --count N --seed S --size WxH --swipes A..B [--dead-ends LO..HI] --out DIR.
-/// Dead ends are a share of the reachable states in percent; a top of 0 asks for boards on which no line of
-/// play ever reaches one.
+/// The generate command's options: --count N --seed S --size WxH --swipes A..B [--dead-ends LO..HI]
+/// [--designed PERCENT] [--motifs DIR] --out DIR. Dead ends are a share of the reachable states in percent; a
+/// top of 0 asks for boards on which no line of play ever reaches one. --designed is the share of boards drawn
+/// as a designer would (symmetric beds, rooms, motifs; default 50), the rest carved; --motifs is the folder
+/// of motif bitmaps (default levels/motifs).
 /// </summary>
-public sealed record GenerateOptions(int count, int seed, int width, int height, int minSwipes, int maxSwipes, int minDeadEnds, int maxDeadEnds, string outFolder)
+public sealed record GenerateOptions(int count, int seed, int width, int height, int minSwipes, int maxSwipes, int minDeadEnds, int maxDeadEnds, int designedPercent, string? motifFolder, string outFolder)
 {
-    public const string usage = "generate --count N --seed S --size WxH --swipes A..B [--dead-ends LO..HI] --out DIR";
+    public const string usage = "generate --count N --seed S --size WxH --swipes A..B [--dead-ends LO..HI] [--designed PERCENT] [--motifs DIR] --out DIR";
+
+    public const int defaultDesignedPercent = 50;
 
     public static GenerateOptions? Parse(string[] options, out string? problem)
     {
-        int? count = null, seed = null;
+        int? count = null, seed = null, designed = null;
+        string? motifs = null;
         (int w, int h)? size = null;
         (int lo, int hi)? swipes = null, deadEnds = null;
         string? outFolder = null;
@@ -30,6 +35,8 @@ public sealed record GenerateOptions(int count, int seed, int width, int height,
                 "--size" => Size(value, out size),
                 "--swipes" => Range(value, 1, 1000, out swipes),
                 "--dead-ends" => Range(value, 0, 100, out deadEnds),
+                "--designed" => Number(value, 0, 100, out designed),
+                "--motifs" => (motifs = value).Length > 0,
                 "--out" => (outFolder = value).Length > 0,
                 _ => false,
             };
@@ -40,7 +47,7 @@ public sealed record GenerateOptions(int count, int seed, int width, int height,
             return Fail("--count, --seed, --size, --swipes and --out are all needed", out problem);
         problem = null;
         var (lo, hi) = deadEnds ?? (0, 100);
-        return new GenerateOptions(count.Value, seed.Value, size.Value.w, size.Value.h, swipes.Value.lo, swipes.Value.hi, lo, hi, outFolder);
+        return new GenerateOptions(count.Value, seed.Value, size.Value.w, size.Value.h, swipes.Value.lo, swipes.Value.hi, lo, hi, designed ?? defaultDesignedPercent, motifs, outFolder);
     }
 
     static GenerateOptions? Fail(string message, out string? problem)
