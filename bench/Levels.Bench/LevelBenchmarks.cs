@@ -24,7 +24,7 @@ public class LevelBenchmarks
     {
         var repository = LevelToolPaths.FindRepository(AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("run the benchmark from inside the repository");
-        foreach (string map in Directory.GetFiles(repository.mapsFolder, "*.txt", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (string map in LevelList.all.SelectMany(list => Directory.GetFiles(Path.Combine(repository.mapsFolder, list.mapFolder), "*.txt")).Order(StringComparer.Ordinal))
         {
             var parsed = TextLevelMap.Parse(map, File.ReadAllText(map));
             if (parsed.grid is BoardGrid grid)

@@ -11,7 +11,8 @@ public class MapEditingTests
     public void Every_shipped_map_reads_as_the_same_board_with_trailing_spaces_stripped_a_byte_order_mark_and_windows_line_ends()
     {
         using var root = new ToolRoot();
-        foreach (string file in Directory.GetFiles(Path.Combine(root.repository, "levels"), "*.txt", SearchOption.AllDirectories).Order())
+        var lists = LevelList.all.Select(list => Path.Combine(root.repository, "levels", list.mapFolder));
+        foreach (string file in lists.SelectMany(folder => Directory.GetFiles(folder, "*.txt")).Order())
         {
             string text = File.ReadAllText(file);
             var original = TextLevelMap.Parse(file, text);

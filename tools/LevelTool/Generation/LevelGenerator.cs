@@ -65,7 +65,7 @@ public static class LevelGenerator
                 tries++;
                 found = designed ? TryDesigned(options, motifs, keys, random) : TryCarved(options, keys, random);
             }
-            if (found is not Candidate (var map, var figures, var kind))
+            if (found is not Candidate(var map, var figures, var kind))
                 continue;
 
             string name = namer.Next(random);
