@@ -5,6 +5,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 using System.Text.Json;
+using System.Threading;
 using System.Threading.Tasks;
 
 namespace LevelTool;
@@ -12,7 +13,7 @@ namespace LevelTool;
 /// <summary>
 /// A shipped level with its solution and figures: one row of the check table. The puzzle figures
 /// (<see cref="BoardDifficulty"/>, <see cref="GreedyPlay"/>) and the shape figures are the level's own;
-/// the similarity to the nearest other level is filled in over the whole set (<see cref="OfAll"/>).
+/// the similarity to the nearest other level is filled in over the whole set (<see cref="LoadAll"/>).
 /// </summary>
 public sealed record LevelFigures(ShippedLevel level, BoardSolution solution, BoardDifficulty difficulty, GreedyPlay greedy, BoardCells cells, ShapeFigures shape)
 {
@@ -27,31 +28,42 @@ public sealed record LevelFigures(ShippedLevel level, BoardSolution solution, Bo
     /// <summary>The level's place in play: 1 for the first main level, counting on through the end loop.</summary>
     public int number => level.number;
 
-    public bool hasDeadEnd => difficulty.firstDeadEnd is not null;
+    public CurveLevel curveLevel => new(head, level.name, cells, difficulty.fewestSwipes, difficulty.firstDeadEnd, difficulty.deadEndsDecided, score);
 
     public string head => $"{level.list.listResource}[{level.index}] {level.name}: {level.grid.width}x{level.grid.height}, {level.grid.freeCount} free";
 
-    public static LevelFigures Of(ShippedLevel level) => Of(level, BoardCells.FromTilemap(level.board));
-
-    static LevelFigures Of(ShippedLevel level, BoardCells cells)
+    public static LevelFigures Of(ShippedLevel level)
     {
         var solution = BoardSolver.Solve(level.grid);
-        var difficulty = BoardSolver.Measure(level.grid);
-        var greedy = GreedyPlay.Of(level.grid, solution.isSolved ? solution.swipes.Count : 0);
-        return new LevelFigures(level, solution, difficulty, greedy, cells, ShapeFigures.Of(cells));
+        return Of(level, BoardCells.FromTilemap(level.board), solution, BoardSolver.Measure(level.grid));
     }
 
-    /// <summary>The figures of every level, measured in parallel, each with its nearest other level.</summary>
-    public static List<LevelFigures> OfAll(IReadOnlyList<ShippedLevel> levels, IProgress<int>? progress = null)
+    static LevelFigures Of(ShippedLevel level, BoardCells cells, BoardSolution solution, BoardDifficulty difficulty) =>
+        new(level, solution, difficulty, GreedyPlay.Of(level.grid, solution.isSolved ? solution.swipes.Count : 0), cells, ShapeFigures.Of(cells));
+
+    /// <summary>
+    /// Loads every level and measures it, each with its nearest other level. The solving starts on other
+    /// threads as soon as a level is loaded (the loading itself stays on this thread, with the engine's objects).
+    /// </summary>
+    public static List<LevelFigures> LoadAll(List<string> problems, IProgress<int>? progress = null)
     {
-        var cells = levels.Select(l => BoardCells.FromTilemap(l.board)).ToArray();
-        var rows = new LevelFigures[levels.Count];
+        var pending = new List<Task<LevelFigures>>();
+        var cells = new List<BoardCells>();
         int done = 0;
-        Parallel.For(0, levels.Count, i =>
+        ShippedLevel.LoadAll(problems, level =>
         {
-            rows[i] = Of(levels[i], cells[i]);
-            progress?.Report(System.Threading.Interlocked.Increment(ref done));
+            var board = BoardCells.FromTilemap(level.board);
+            cells.Add(board);
+            var solving = Task.Run(() => BoardSolver.Solve(level.grid));
+            var measuring = Task.Run(() => BoardSolver.Measure(level.grid));
+            pending.Add(Task.WhenAll(solving, measuring).ContinueWith(_ =>
+            {
+                var figures = Of(level, board, solving.Result, measuring.Result);
+                progress?.Report(Interlocked.Increment(ref done));
+                return figures;
+            }, TaskScheduler.Default));
         });
+        var rows = pending.Select(task => task.Result).ToArray();
         var table = Similarity.Table(cells);
         return [.. rows.Select((row, i) =>
         {

@@ -38,7 +38,8 @@ public static class PreviewSheet
     {
         using var host = new HeadlessHost(paths.assetsFolder);
         var problems = new List<string>();
-        var levels = ShippedLevel.LoadAll(problems);
+        var allFigures = LevelFigures.LoadAll(problems);
+        var levels = allFigures.Select(f => f.level).ToList();
         foreach (string problem in problems)
             errors.WriteLine(problem);
         if (levels.Count == 0)
@@ -51,7 +52,6 @@ public static class PreviewSheet
         foreach (string old in Directory.GetFiles(paths.artifactsFolder, filePrefix + "*.png"))
             File.Delete(old);
         int cell = Math.Clamp(boardArea / levels.Max(l => Math.Max(l.grid.width, l.grid.height)), 2, largestCell);
-        var allFigures = LevelFigures.OfAll(levels);
         int pages = (levels.Count + levelsPerPage - 1) / levelsPerPage;
         for (int page = 0; page < pages; page++)
         {

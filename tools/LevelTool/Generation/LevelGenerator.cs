@@ -54,16 +54,17 @@ public static class LevelGenerator
         var random = new Random(options.seed);
         Directory.CreateDirectory(options.outFolder);
 
-        int made = 0, tries = 0, maxTries = Math.Max(1000, options.count * triesPerBoard);
+        int made = 0, tries = 0, maxTries = Math.Max(1000, 2 * options.count * triesPerBoard);
         using var bar = new ProgressBar(errors, "generate", options.count);
         while (made < options.count && tries < maxTries)
         {
             bool designed = random.Next(100) < options.designedPercent;
             Candidate? found = null;
-            for (int slotTries = 0; found is null && slotTries < triesPerBoard && tries < maxTries; slotTries++)
+            // A drawn board that the bounds never let through gives way to a carved one, which meets more bounds.
+            for (int slotTries = 0; found is null && slotTries < 2 * triesPerBoard && tries < maxTries; slotTries++)
             {
                 tries++;
-                found = designed ? TryDesigned(options, motifs, keys, random) : TryCarved(options, keys, random);
+                found = designed && slotTries < triesPerBoard ? TryDesigned(options, motifs, keys, random) : TryCarved(options, keys, random);
             }
             if (found is not Candidate(var map, var figures, var kind))
                 continue;
