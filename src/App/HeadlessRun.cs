@@ -15,7 +15,7 @@ public static class HeadlessRun
     {
         using var host = new HeadlessHost(assetsRoot, preferencesPath, echoConsole: true);
         host.realTimeFollowsFrames = true;
-        if (GameLaunch.Start(host.engine, options, scene => host.LoadScene(scene), out var autoplayer) != GameLaunch.Outcome.Started)
+        if (!GameLaunch.Start(host.engine, options, scene => host.LoadScene(scene), out var autoplayer))
             return 1;
 
         int frames = options.frames ?? int.MaxValue;
@@ -33,6 +33,7 @@ public static class HeadlessRun
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, 0, allocated);
         }
+        host.engine.Assets.FinishReadAheads();
         Console.Out.WriteLine($"Ran {Time.frameCount} frames headless.");
         if (stats is not null)
             Console.Out.Write(stats.Format());

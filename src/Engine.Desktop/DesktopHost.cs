@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     readonly ScreenCapture capture = new();
     readonly Stopwatch frameClock = new();
     readonly FullscreenToggle fullscreen;
+    readonly WindowPlacementKeeper? placement;
     readonly ScreenshotKeyBlock? screenshotKeyBlock;
     int appliedFrameRate = -1;
     bool away;
@@ -43,17 +44,24 @@ public sealed class DesktopHost : IDisposable
         WindowIcon.Apply(assetsRoot);
         screenshotKeyBlock = ScreenshotKeyBlock.Install();
         fullscreen = new FullscreenToggle(engine.Preferences);
-        fullscreen.ApplySaved();
+        Vec2i? windowed = null;
+        if (options.keepPlacement && !options.hiddenWindow)
+        {
+            placement = new WindowPlacementKeeper(engine.Preferences);
+            windowed = placement.Apply(new Vec2i(options.width, options.height), options.sizeGiven);
+        }
+        fullscreen.ApplySaved(windowed);
     }
 
     /// <summary>
     /// Opens the window for a new engine host, or returns null with the reason when no window can be opened: no
-    /// display (raylib would crash the process trying) or a window the display refused. The host's console goes
+    /// raylib library for this platform, no display or no OpenGL 3.3 (raylib would crash the process trying) or a
+    /// window the display refused. The host's console goes
     /// to <paramref name="console"/>, or to standard error when none is given.
     /// </summary>
     public static DesktopHost? Open(string assetsRoot, string? preferencesPath, DesktopOptions options, out string? problem, IConsoleSink? console = null)
     {
-        problem = DisplayProbe.FindProblem();
+        problem = RaylibLibraryProbe.FindProblem() ?? DisplayProbe.FindProblem() ?? OpenGlProbe.FindProblem();
         if (problem is null && GameWindow.TryOpen(options, out problem))
             return new DesktopHost(assetsRoot, preferencesPath, options, console);
         return null;
@@ -106,6 +114,7 @@ public sealed class DesktopHost : IDisposable
         while (!engine.quitRequested && !Raylib.WindowShouldClose() && (options.frames is not int limit || framesRun < limit))
             Step();
         engine.MakeCurrent();
+        placement?.KeepBeforeClosing(fullscreen.isFullscreen);
         if (options.screenshotPath is string path && !screenshotWritten && !screenshotFailed)
         {
             DevConsole.Error($"{path}: no screenshot written: the game stopped after {framesRun} of {options.frames} frames.");
@@ -148,6 +157,7 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         input.FeedFromWindow(ViewportStrip.Current);
         fullscreen.Update();
+        placement?.Update(fullscreen.isFullscreen);
         float delta = options.fixedStepSeconds ?? (frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
         frameClock.Restart();
         engine.RunFrame(delta);

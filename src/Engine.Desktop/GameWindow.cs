@@ -15,7 +15,7 @@ internal static class GameWindow
         // Closing a window unloads libGL, and raylib keeps the GL entry points it looked up in the first one: a
         // later window in the same process (tests open many) would call into freed code. Held here, it stays.
         if (OperatingSystem.IsLinux())
-            NativeLibrary.TryLoad("libGL.so.1", out _);
+            NativeLibrary.TryLoad(X11.GlLibrary, out _);
         RaylibLog.Install();
         var flags = Flags(options);
 
@@ -23,7 +23,8 @@ internal static class GameWindow
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             Raylib.SetConfigFlags(flags);
-            var log = RaylibLog.Capture(() => Raylib.InitWindow(Math.Max(options.width, 1), Math.Max(options.height, 1), options.title));
+            var log = RaylibLog.Capture(() => ScreenshotFolderRedirect.While(
+                () => Raylib.InitWindow(Math.Max(options.width, 1), Math.Max(options.height, 1), options.title)));
             if (Raylib.IsWindowReady())
             {
                 Configure(options);

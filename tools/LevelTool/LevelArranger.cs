@@ -18,23 +18,9 @@ namespace LevelTool;
 /// </summary>
 public static class LevelArranger
 {
-    public static int Run(string[] options, LevelToolPaths paths, TextWriter output, TextWriter errors)
+    /// <param name="mainCount">How many main levels; the command line holds it above the curve's gentle and finale levels.</param>
+    public static int Run(IReadOnlyList<string> pools, int mainCount, int loopCount, LevelToolPaths paths, TextWriter output, TextWriter errors)
     {
-        var pools = new List<string>();
-        int mainCount = 0, loopCount = 0;
-        for (int i = 0; i + 1 < options.Length; i += 2)
-        {
-            switch (options[i])
-            {
-                case "--pool": pools.Add(options[i + 1]); break;
-                case "--main" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out mainCount): break;
-                case "--loop" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out loopCount): break;
-                default: return Program.Usage(errors, "arrange: '" + options[i] + "' is not an option (--main N --loop M --pool DIR)");
-            }
-        }
-        if (options.Length % 2 != 0 || mainCount <= LevelCurve.gentleLevels + LevelCurve.finaleLevels || loopCount < 1)
-            return Program.Usage(errors, "arrange: --main (more than " + (LevelCurve.gentleLevels + LevelCurve.finaleLevels) + ") and --loop are needed");
-
         var candidates = Load(paths, pools, output);
         var chosen = LevelSequence.Choose(candidates, mainCount, loopCount, out string? problem);
         if (chosen is null)
@@ -49,7 +35,7 @@ public static class LevelArranger
         return 0;
     }
 
-    static List<Candidate> Load(LevelToolPaths paths, List<string> pools, TextWriter output)
+    static List<Candidate> Load(LevelToolPaths paths, IReadOnlyList<string> pools, TextWriter output)
     {
         var files = MapSource.FindAll(paths, []).Select(source => (file: source.filePath, shipped: true)).ToList();
         foreach (string pool in pools)
@@ -115,15 +101,14 @@ public static class LevelArranger
             string renamed = names.Next(random);
             while (!taken.Add(renamed))
                 renamed = names.Next(random);
-            var cells = new TextLevelMap.ECell[c.map.width, c.map.height];
+            var cells = new CellKind[c.map.width, c.map.height];
             for (int x = 0; x < c.map.width; x++)
             {
                 for (int y = 0; y < c.map.height; y++)
                     cells[x, y] = c.map.CellAt(x, y);
             }
             var map = TextLevelMap.Create(c.fileName, cells, c.map.spawn, renamed, c.map.cameraDistance);
-            string slug = string.Concat(renamed.ToLowerInvariant().Select(ch => char.IsAsciiLetterOrDigit(ch) ? ch : '-'));
-            result.Add(c with { map = map, text = map.ToText(), fileName = "000-" + slug + ".txt" });
+            result.Add(c with { map = map, text = map.ToText(), fileName = MapFileName.Make(0, MapFileName.SlugOf(renamed)) });
         }
         return result;
     }
@@ -132,18 +117,10 @@ public static class LevelArranger
     {
         string folder = Path.Combine(paths.mapsFolder, list.mapFolder);
         Directory.CreateDirectory(folder);
-        var texts = levels.Select((c, i) => (file: Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{i + 1:000}-{Slug(c)}.txt")), c.text)).ToList();
-        foreach (string old in Directory.GetFiles(folder, "*.txt"))
+        var texts = levels.Select((c, i) => (file: Path.Combine(folder, MapFileName.Make(i + 1, MapFileName.NameOf(c.fileName))), c.text)).ToList();
+        foreach (string old in Directory.GetFiles(folder, "*" + MapFileName.extension))
             File.Delete(old);
         foreach (var (file, text) in texts)
-            File.WriteAllText(file, text);
-    }
-
-    /// <summary>The name part of the map's file, without its number.</summary>
-    static string Slug(Candidate c)
-    {
-        string name = Path.GetFileNameWithoutExtension(c.fileName);
-        int dash = name.IndexOf('-', StringComparison.Ordinal);
-        return dash >= 0 ? name[(dash + 1)..] : name;
+            Engine.AtomicFile.ReplaceText(file, text);
     }
 }

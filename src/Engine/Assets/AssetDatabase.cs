@@ -165,6 +165,19 @@ public sealed class AssetDatabase
         }
     }
 
+    /// <summary>
+    /// Finishes every template still being read ahead, so that a run ending while one is on the worker
+    /// thread still reports its faults (and a script sees them in the exit code) instead of dropping them.
+    /// </summary>
+    public void FinishReadAheads()
+    {
+        while (readAheads.Count > 0)
+        {
+            var (resourcePath, readAhead) = readAheads.First();
+            Settle(resourcePath, readAhead, long.MaxValue);
+        }
+    }
+
     /// <summary>Finishes a read-ahead taken off the list: a template that gave nothing counts as a failed load, already reported.</summary>
     void Settle(string resourcePath, TemplateReadAhead readAhead, long deadline)
     {
@@ -237,7 +250,16 @@ public sealed class AssetDatabase
         }
         if (old is Texture2D texture)
         {
-            var decoded = Texture2D.DecodePng(File.ReadAllBytes(file), out string? problem);
+            Texture2D? decoded;
+            string? problem;
+            try
+            {
+                decoded = Texture2D.DecodePng(BoundedFile.ReadAllBytes(file, TextureLoader.MaxFileBytes), out problem);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                (decoded, problem) = (null, error.Message);
+            }
             if (decoded == null || decoded.width != texture.width || decoded.height != texture.height)
             {
                 DevConsole.Error($"{file}: not reloaded, " + (decoded == null ? problem : $"its size changed to {decoded.width} x {decoded.height} (restart to use it)"));

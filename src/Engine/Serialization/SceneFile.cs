@@ -25,12 +25,22 @@ public static class SceneFile
             objects.Add(HierarchyWriter.Write(root, DataNode.ItemPlace("objects", objects.items.Count), context, asInstance: true));
         var document = DataNode.Object().Add("name", DataNode.String(scene.name)).Add("objects", objects);
         SchemaReference.WithSchema(document, SchemaReference.For(filePath, SchemaReference.SceneSchema, database));
-        if (!SafeFile.Write(filePath, DataPrinter.Print(document), out string? problem))
+        if (!AtomicFile.TryWrite(filePath, DataPrinter.Print(document), out string? problem))
         {
             faults.ReportFile(problem!);
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// True when the scene file at <paramref name="file"/> can be read as JSON, so that loading it gives a
+    /// scene rather than an empty one; when it cannot, the faults are reported with file and line.
+    /// </summary>
+    public static bool Parses(string file)
+    {
+        var faults = new FileFaults(file);
+        return DataParser.ReadFile(file, faults) is { kind: DataKind.Object } && faults.count == 0;
     }
 
     /// <summary>

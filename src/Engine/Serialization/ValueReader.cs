@@ -72,6 +72,22 @@ internal static class ValueReader
             if (TryRead(valueNode, field.FieldType, field.GetValue(target), context, out var value))
                 field.SetValue(target, value);
         }
+        CheckRequired(node, target, fields, context);
+        if (target is PersistentCall call && call.Fault() is string fault)
+            context.faults.Report(node.Member("methodName") ?? node, fault);
+    }
+
+    /// <summary>Reports each <see cref="RequiredFieldAttribute"/> field that the object node <paramref name="at"/> left null.</summary>
+    public static void CheckRequired(DataNode at, object target, IReadOnlyList<FieldInfo> fields, ReadContext context)
+    {
+        foreach (var field in fields)
+        {
+            if (field.GetCustomAttribute<RequiredFieldAttribute>() is not { } required)
+                continue;
+            object? value = field.GetValue(target);
+            if (value is null || (value is EngineObject engineObject && engineObject == null))
+                context.faults.Report(at.Member(field.Name) ?? at, $"'{field.Name}' is required: {required.why}");
+        }
     }
 
     public static bool WrongKind(DataNode node, string expected, ReadContext context)
@@ -94,14 +110,20 @@ internal static class ValueReader
         return null;
     }
 
+    /// <summary>
+    /// Numbers in fields must be finite: NaN, an infinity or a number too large for the field (1e39 for a float)
+    /// would spread through every computation that uses it, far from the file that held it.
+    /// </summary>
+    const string finiteNumber = "a finite number (NaN, infinities and numbers beyond ±3.4e38 are refused)";
+
     static bool ReadFloat(DataNode node, Type type, ReadContext context, out object? value)
     {
         value = null;
-        if (type == typeof(float) && NumberText.TryFloat(node, out float single))
+        if (type == typeof(float) && NumberText.TryFloat(node, out float single) && float.IsFinite(single))
             value = single;
-        else if (type == typeof(double) && NumberText.TryDouble(node, out double wide))
+        else if (type == typeof(double) && NumberText.TryDouble(node, out double wide) && double.IsFinite(wide))
             value = wide;
-        return value is not null || WrongKind(node, "a number", context);
+        return value is not null || WrongKind(node, finiteNumber, context);
     }
 
     static bool ReadEnum(DataNode node, Type type, ReadContext context, out object? value)
@@ -144,8 +166,8 @@ internal static class ValueReader
             else
             {
                 // Parsed as a float directly: going through double could round twice.
-                if (!NumberText.TryFloat(item, out float single))
-                    return WrongKind(item, "a number", context);
+                if (!NumberText.TryFloat(item, out float single) || !float.IsFinite(single))
+                    return WrongKind(item, finiteNumber, context);
                 components[i] = single;
             }
         }
@@ -192,9 +214,10 @@ internal static class ValueReader
         var parts = new float[4];
         for (int i = 0; i < 4; i++)
         {
-            if (!NumberText.TryFloat(node.items[i], out parts[i]))
+            // A tangent may be infinite (a stepped key); a time or value may not, and nothing may be NaN.
+            if (!NumberText.TryFloat(node.items[i], out parts[i]) || float.IsNaN(parts[i]) || (i < 2 && float.IsInfinity(parts[i])))
             {
-                WrongKind(node.items[i], "a number", context);
+                WrongKind(node.items[i], i < 2 ? finiteNumber : "a number or a stepped tangent \"Infinity\" or \"-Infinity\"", context);
                 return null;
             }
         }

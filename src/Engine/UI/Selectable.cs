@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// A UI control the pointer can operate. It reacts only while <see cref="IsInteractable"/>; a
-/// control that is not interactable still covers what is drawn below it, as its graphic does.
+/// A UI control the pointer can operate and the focus can rest on (see <see cref="UIFocus"/>). It reacts
+/// only while <see cref="IsInteractable"/>; a control that is not interactable still covers what is drawn
+/// below it, as its graphic does.
 /// </summary>
 public abstract class Selectable : Behaviour
 {
@@ -10,4 +11,10 @@ public abstract class Selectable : Behaviour
 
     /// <summary>Interactable, enabled and active in the hierarchy.</summary>
     public bool IsInteractable() => interactable && isActiveAndEnabled;
+
+    /// <summary>Whether the focus rests on this control now.</summary>
+    public bool isFocused => UIFocus.focused == this;
+
+    /// <summary>What the control does when pressed without a pointer (the focus's submit).</summary>
+    internal abstract void Submit();
 }

@@ -17,8 +17,10 @@ public partial class GardenTilemap
 
     const string groundMaterialMark = "Ground";
 
+    // Kept deliberately: offered to other components; nothing in the game calls it.
     public bool HaveSplatMap() => splatMap != null;
 
+    // Kept deliberately: offered to other components; nothing in the game calls it.
     public Texture2D? GetSplatMap() => splatMap;
 
     /// <summary>Re-centres the materials on the board after it has moved (full transform).</summary>
@@ -101,12 +103,8 @@ public partial class GardenTilemap
         texture.Apply();
     }
 
-    Rgba GroundColor(int x, int y)
-    {
-        if (IsTileEmpty(x, y))
-            return emptyColor;
-        return GetTileType(x, y) == ETileType.eFree ? unpaintedColor : blockedColor;
-    }
+    /// <summary>The unpainted ground of a cell, as its kind's row gives it.</summary>
+    Rgba GroundColor(int x, int y) => cellKinds[cellKinds.OfTile(GetTileObject(x, y))].groundColor;
 
     /// <summary>
     /// Gives the spawn cell's materials the splat map, the board size in cells and its centre. The centre is

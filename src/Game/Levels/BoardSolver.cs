@@ -1,11 +1,11 @@
 using System.Collections.Generic;
+using System.Threading;
 using Engine;
 
 /// <summary>
-/// Finds the fewest swipes that win a board under the tool's own rules: a slide runs over free cells
-/// until the next cell is blocked or off the board, paints every cell it enters, and stops on the cell that
-/// paints the last unpainted one, even with free cells ahead. The spawn cell is painted at the start, and
-/// a board is won only at the end of a slide. Breadth-first over (cell, painted set), each state packed
+/// Finds the fewest swipes that win a board under the tool's own rule (<see cref="SlideRule"/>): a slide
+/// paints every cell it enters and stops on the cell that paints the last unpainted one. The spawn cell is
+/// painted at the start, and a board is won only at the end of a slide. Breadth-first over (cell, painted set), each state packed
 /// into a few words, so the first win found is a shortest one; states that can no longer be won are
 /// recognised without searching (<see cref="StopGraph"/>) and never expanded.
 /// </summary>
@@ -14,10 +14,11 @@ public static class BoardSolver
     /// <summary>Enough for every board a person would play; a pathological one ends undecided instead of exhausting memory.</summary>
     public const int defaultMaxStates = 4_000_000;
 
-    public static BoardSolution Solve(BoardGrid grid, int maxStates = defaultMaxStates)
+    /// <summary>The fewest swipes from the spawn; a search that reaches <paramref name="maxStates"/> or is cancelled is undecided.</summary>
+    public static BoardSolution Solve(BoardGrid grid, int maxStates = defaultMaxStates, CancellationToken cancel = default)
     {
         var search = new BoardSearch(grid);
-        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.StartMask(), maxStates);
+        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.StartMask(), maxStates, cancel);
         return new BoardSolution(outcome, swipes, search.UnreachableCells(), states);
     }
 
@@ -25,7 +26,7 @@ public static class BoardSolver
     /// The difficulty figures of a board (see <see cref="BoardDifficulty"/>); a search that reaches
     /// <paramref name="maxStates"/> before the first win, or is cancelled, is undecided.
     /// </summary>
-    public static BoardDifficulty Measure(BoardGrid grid, int maxStates = defaultMaxStates, System.Threading.CancellationToken cancel = default) =>
+    public static BoardDifficulty Measure(BoardGrid grid, int maxStates = defaultMaxStates, CancellationToken cancel = default) =>
         new BoardSearch(grid).Measure(maxStates, cancel);
 
     /// <summary>
@@ -33,12 +34,12 @@ public static class BoardSolver
     /// <paramref name="toolCell"/> (which may be blocked, like a stored spawn) and the free cells of
     /// <paramref name="paintedCells"/> painted; other cells in it are ignored. A position with nothing
     /// left to paint is <see cref="BoardSolution.EOutcome.eUnwinnable"/>, since a board is won only at the
-    /// end of a slide. The unreachable cells are those of the board from its spawn.
+    /// end of a slide. The unreachable cells are those of the board from its spawn. A cancelled search is undecided.
     /// </summary>
-    public static BoardSolution SolveFrom(BoardGrid grid, Vec2i toolCell, IEnumerable<Vec2i> paintedCells, int maxStates = defaultMaxStates)
+    public static BoardSolution SolveFrom(BoardGrid grid, Vec2i toolCell, IEnumerable<Vec2i> paintedCells, int maxStates = defaultMaxStates, CancellationToken cancel = default)
     {
         var search = new BoardSearch(grid, toolCell);
-        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.Mask(paintedCells), maxStates);
+        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.Mask(paintedCells), maxStates, cancel);
         return new BoardSolution(outcome, swipes, search.UnreachableCells(), states);
     }
 

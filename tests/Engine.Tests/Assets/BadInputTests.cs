@@ -33,6 +33,13 @@ public class BadInputTests
         { "vector of the wrong length", "\"offset\": [1, 2]", "", "", "components[0].fields.offset", "offset" },
         { "list item of the wrong kind", "\"counts\": [1, \"two\", 3]", "", "", "components[0].fields.counts[1]", "two" },
         { "number too large for the type", "\"cell\": [1, 99999999999]", "", "", "components[0].fields.cell[1]", "99999999999" },
+        { "float overflowing to infinity", "\"speed\": 1e39", "", "", "components[0].fields.speed", "1e39" },
+        { "float given as NaN", "\"speed\": \"NaN\"", "", "", "components[0].fields.speed", "NaN" },
+        { "float given as Infinity", "\"speed\": \"-Infinity\"", "", "", "components[0].fields.speed", "Infinity" },
+        { "vector component overflowing", "\"offset\": [0, -4e38, 1]", "", "", "components[0].fields.offset[1]", "4e38" },
+        { "colour component given as NaN", "\"tint\": [1, 1, \"NaN\", 1]", "", "", "components[0].fields.tint[2]", "NaN" },
+        { "curve key time infinite", "\"ease\": {\"keys\": [[\"Infinity\", 0, 0, 0]]}", "", "", "components[0].fields.ease.keys[0][0]", "ease" },
+        { "curve key tangent NaN", "\"ease\": {\"keys\": [[0, 0, \"NaN\", 0]]}", "", "", "components[0].fields.ease.keys[0][2]", "ease" },
         { "reference to no object of the file", "\"target\": {\"ref\": \"Garden/Nowhere\"}", "", "", "components[0].fields.target.ref", "Nowhere" },
         { "reference to a missing component", "\"partner\": {\"ref\": \"Garden/Bed\", \"component\": \"Gardener\"}", "", "", "components[0].fields.partner.component", "partner" },
         { "reference to a missing asset", "\"palette\": {\"asset\": \"Palettes/None\"}", "", "", "components[0].fields.palette.asset", "Palettes/None" },
@@ -40,6 +47,8 @@ public class BadInputTests
         { "reference of the wrong type", "\"tilePrefab\": {\"ref\": \"Garden\", \"component\": \"Gardener\"}", "", "", "components[0].fields.tilePrefab", "tilePrefab" },
         { "field of a nested class", "\"tuning\": {\"levle\": 3}", "", "", "components[0].fields.tuning.levle", "levle" },
         { "unknown key of an object entry", "", "", ",\n  \"childs\": []", "childs", "childs" },
+        { "persistent call to a method the target lacks", "\"onArrive\": {\"persistentCalls\": [{\"target\": {\"ref\": \"Garden\", \"component\": \"Gardener\"}, \"methodName\": \"Sprinkle\"}]}", "", "",
+            "components[0].fields.onArrive.persistentCalls[0].methodName", "Sprinkle" },
         { "transform given as a component", "", ", { \"type\": \"Transform\" }", "", "components[1].type", "\"Transform\"" },
     };
 
@@ -88,6 +97,22 @@ public class BadInputTests
         Assert.Contains(place.Length == 0 ? "(top level)" : place, error);
         Assert.Equal(text, File.ReadAllText(file));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!));
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "Sprite", "fields": { "pixelsPerUnit": 50 } }""", "fields")]
+    [InlineData("""{ "type": "Sprite", "fields": { "texture": null } }""", "fields.texture")]
+    [InlineData("""{ "type": "Sprite" }""", "(top level)")]
+    public void A_sprite_without_its_texture_is_reported_naming_the_file_not_drawn_as_a_white_box(string text, string place)
+    {
+        using var sandbox = new AssetSandbox();
+        string file = sandbox.WriteResource("UI/Button", text);
+
+        var sprite = sandbox.assets.Load<Sprite>("UI/Button");
+
+        Assert.NotNull(sprite);
+        string error = Assert.Single(sandbox.errors);
+        Assert.StartsWith($"{file}: {place} (line 1): 'texture' is required", error);
     }
 
     [Fact]

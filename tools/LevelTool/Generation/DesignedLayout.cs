@@ -19,7 +19,7 @@ public static class DesignedLayout
     public enum EOutline { eBed, eRooms, eMotif }
 
     /// <summary>The lawn inside the hedge, obstacles and all, [x, y]; null when the shape does not fit.</summary>
-    public static TextLevelMap.ECell[,]? Draw(EOutline outline, ESymmetry symmetry, int width, int height, IReadOnlyList<Motif> motifs, Random random, out string shape)
+    public static CellKind[,]? Draw(EOutline outline, ESymmetry symmetry, int width, int height, IReadOnlyList<Motif> motifs, Random random, out string shape)
     {
         int innerW = width - 2, innerH = height - 2;
         shape = outline.ToString()[1..].ToLowerInvariant();
@@ -35,11 +35,11 @@ public static class DesignedLayout
             return null;
         if (outline == EOutline.eMotif)
             symmetry = SymmetryOf(mask);
-        var cells = new TextLevelMap.ECell[mask.GetLength(0) + 2, mask.GetLength(1) + 2];
+        var cells = new CellKind[mask.GetLength(0) + 2, mask.GetLength(1) + 2];
         for (int x = 0; x < mask.GetLength(0); x++)
         {
             for (int y = 0; y < mask.GetLength(1); y++)
-                cells[x + 1, y + 1] = mask[x, y] ? TextLevelMap.ECell.eFree : TextLevelMap.ECell.eEmpty;
+                cells[x + 1, y + 1] = mask[x, y] ? CellKinds.lawn : CellKinds.empty;
         }
         PlaceObstacles(cells, symmetry, random);
         WallIn(cells);
@@ -47,19 +47,19 @@ public static class DesignedLayout
     }
 
     /// <summary>The cells cut to the box of those with a tile.</summary>
-    static TextLevelMap.ECell[,] Trimmed(TextLevelMap.ECell[,] cells)
+    static CellKind[,] Trimmed(CellKind[,] cells)
     {
         int left = int.MaxValue, right = -1, bottom = int.MaxValue, top = -1;
         for (int x = 0; x < cells.GetLength(0); x++)
         {
             for (int y = 0; y < cells.GetLength(1); y++)
             {
-                if (cells[x, y] == TextLevelMap.ECell.eEmpty)
+                if (cells[x, y] == CellKinds.empty)
                     continue;
                 (left, right, bottom, top) = (Math.Min(left, x), Math.Max(right, x), Math.Min(bottom, y), Math.Max(top, y));
             }
         }
-        var trimmed = new TextLevelMap.ECell[right - left + 1, top - bottom + 1];
+        var trimmed = new CellKind[right - left + 1, top - bottom + 1];
         for (int x = left; x <= right; x++)
         {
             for (int y = bottom; y <= top; y++)
@@ -161,7 +161,7 @@ public static class DesignedLayout
     }
 
     /// <summary>Short lines and small clumps of hedge or stone on the lawn, each with its images under the symmetry.</summary>
-    static void PlaceObstacles(TextLevelMap.ECell[,] cells, ESymmetry symmetry, Random random)
+    static void PlaceObstacles(CellKind[,] cells, ESymmetry symmetry, Random random)
     {
         int w = cells.GetLength(0), h = cells.GetLength(1);
         var lawn = new List<Vec2i>();
@@ -169,7 +169,7 @@ public static class DesignedLayout
         {
             for (int y = 1; y < h - 1; y++)
             {
-                if (cells[x, y] == TextLevelMap.ECell.eFree)
+                if (cells[x, y] == CellKinds.lawn)
                     lawn.Add(new Vec2i(x, y));
             }
         }
@@ -179,13 +179,13 @@ public static class DesignedLayout
         for (int i = 0; i < features; i++)
         {
             var at = lawn[random.Next(lawn.Count)];
-            var kind = random.Next(3) == 0 ? TextLevelMap.ECell.eStone : TextLevelMap.ECell.eHedge;
+            var kind = random.Next(3) == 0 ? CellKinds.stone : CellKinds.hedge;
             foreach (var cell in Feature(at, random))
             {
                 foreach (var image in Orbit(cell - new Vec2i(1, 1), w - 2, h - 2, symmetry))
                 {
                     var placed = image + new Vec2i(1, 1);
-                    if (cells[placed.x, placed.y] == TextLevelMap.ECell.eFree)
+                    if (cells[placed.x, placed.y] == CellKinds.lawn)
                         cells[placed.x, placed.y] = kind;
                 }
             }
@@ -245,7 +245,7 @@ public static class DesignedLayout
     }
 
     /// <summary>A hedge on every empty cell beside the lawn (corners too), so the board reads as a walled bed.</summary>
-    static void WallIn(TextLevelMap.ECell[,] cells)
+    static void WallIn(CellKind[,] cells)
     {
         int w = cells.GetLength(0), h = cells.GetLength(1);
         var walls = new List<Vec2i>();
@@ -253,7 +253,7 @@ public static class DesignedLayout
         {
             for (int y = 0; y < h; y++)
             {
-                if (cells[x, y] != TextLevelMap.ECell.eEmpty)
+                if (cells[x, y] != CellKinds.empty)
                     continue;
                 bool besideLawn = false;
                 for (int dx = -1; dx <= 1 && !besideLawn; dx++)
@@ -261,7 +261,7 @@ public static class DesignedLayout
                     for (int dy = -1; dy <= 1 && !besideLawn; dy++)
                     {
                         int nx = x + dx, ny = y + dy;
-                        besideLawn = nx >= 0 && ny >= 0 && nx < w && ny < h && cells[nx, ny] == TextLevelMap.ECell.eFree;
+                        besideLawn = nx >= 0 && ny >= 0 && nx < w && ny < h && cells[nx, ny] == CellKinds.lawn;
                     }
                 }
                 if (besideLawn)
@@ -269,6 +269,6 @@ public static class DesignedLayout
             }
         }
         foreach (var wall in walls)
-            cells[wall.x, wall.y] = TextLevelMap.ECell.eHedge;
+            cells[wall.x, wall.y] = CellKinds.hedge;
     }
 }

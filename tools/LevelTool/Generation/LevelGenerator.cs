@@ -29,11 +29,8 @@ public static class LevelGenerator
     /// </summary>
     public const double maxClutter = 0.15;
 
-    public static int Run(string[] arguments, LevelToolPaths paths, TextWriter output, TextWriter errors)
+    public static int Run(GenerateOptions options, LevelToolPaths paths, TextWriter output, TextWriter errors)
     {
-        if (GenerateOptions.Parse(arguments, out string? problem) is not GenerateOptions options)
-            return Program.Usage(errors, "generate: " + problem);
-
         var keys = new HashSet<string>(StringComparer.Ordinal);
         var names = new List<string>();
         foreach (var map in ShippedMaps(paths))
@@ -73,8 +70,8 @@ public static class LevelGenerator
             var named = TextLevelMap.Create("generated", Cells(map), map.spawn, name);
             made++;
             bar.Report(made);
-            string file = Path.Combine(options.outFolder, string.Create(CultureInfo.InvariantCulture, $"{made:000}-{Slug(name)}.txt"));
-            File.WriteAllText(file, named.ToText());
+            string file = Path.Combine(options.outFolder, MapFileName.Make(made, MapFileName.SlugOf(name)));
+            Engine.AtomicFile.ReplaceText(file, named.ToText());
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"[{made}/{options.count}] {file}: {kind}, {map.width}x{map.height}, {figures.fewestSwipes} swipes, {figures.deadEndShare:P1} dead ends, difficulty {figures.score:F1}"));
         }
@@ -104,14 +101,14 @@ public static class LevelGenerator
     {
         var outline = designedOutlines[random.Next(motifs.Count > 0 ? designedOutlines.Length : designedOutlines.Length - 1)];
         var symmetry = symmetries[random.Next(symmetries.Length)];
-        if (DesignedLayout.Draw(outline, symmetry, options.width, options.height, motifs, random, out string shape) is not TextLevelMap.ECell[,] cells)
+        if (DesignedLayout.Draw(outline, symmetry, options.width, options.height, motifs, random, out string shape) is not CellKind[,] cells)
             return null;
         var lawn = new List<Vec2i>();
         for (int x = 0; x < cells.GetLength(0); x++)
         {
             for (int y = 0; y < cells.GetLength(1); y++)
             {
-                if (cells[x, y] == TextLevelMap.ECell.eFree)
+                if (cells[x, y] == CellKinds.lawn)
                     lawn.Add(new Vec2i(x, y));
             }
         }
@@ -155,9 +152,9 @@ public static class LevelGenerator
         return percent >= options.minDeadEnds && percent <= options.maxDeadEnds;
     }
 
-    static TextLevelMap.ECell[,] Cells(TextLevelMap map)
+    static CellKind[,] Cells(TextLevelMap map)
     {
-        var cells = new TextLevelMap.ECell[map.width, map.height];
+        var cells = new CellKind[map.width, map.height];
         for (int x = 0; x < map.width; x++)
         {
             for (int y = 0; y < map.height; y++)
@@ -170,6 +167,4 @@ public static class LevelGenerator
         MapSource.FindAll(paths, [])
             .Select(source => TextLevelMap.Parse(source.displayPath, File.ReadAllText(source.filePath)))
             .Where(map => map.isValid);
-
-    static string Slug(string name) => string.Concat(name.ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-'));
 }

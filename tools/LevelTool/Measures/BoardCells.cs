@@ -43,12 +43,8 @@ public sealed class BoardCells
         {
             for (int y = 0; y < map.height; y++)
             {
-                kinds[x, y] = map.CellAt(x, y) switch
-                {
-                    TextLevelMap.ECell.eFree => EKind.eLawn,
-                    TextLevelMap.ECell.eEmpty => EKind.eEmpty,
-                    _ => EKind.eObstacle,
-                };
+                var kind = map.CellAt(x, y);
+                kinds[x, y] = kind == CellKind.empty ? EKind.eEmpty : map.kinds.IsWalkable(kind) ? EKind.eLawn : EKind.eObstacle;
             }
         }
         return new BoardCells(kinds);
