@@ -14,22 +14,12 @@ public sealed class ClickAuditTests : IDisposable
 {
     readonly string preferencesFile = Path.Combine(Path.GetTempPath(), "garden-click-audit-" + Guid.NewGuid().ToString("N") + ".json");
 
-    /// <summary>The first main level (zero-based) that two swipes leave in play: the audit clicks the play buttons between them.</summary>
-    static int FirstLevelOfThreeSwipes()
-    {
-        string maps = Path.Combine(Path.GetDirectoryName(Flow.RealAssets.Root())!, "levels", "main");
-        var files = Directory.GetFiles(maps, "*.txt").Order(StringComparer.Ordinal).ToList();
-        int index = files.FindIndex(file => TextLevelMap.Parse(file, File.ReadAllText(file)).grid is BoardGrid grid && BoardSolver.Solve(grid).swipes.Count >= 3);
-        Assert.True(index >= 0, "no main level takes three swipes");
-        return index;
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_click_at_the_centre_of_every_visible_button_reaches_it(bool quickTap)
     {
-        using var game = new GameSession(preferencesFile, FirstLevelOfThreeSwipes());
+        using var game = new GameSession(preferencesFile, ShippedLevels.FirstTakingThreeSwipes());
         var onStartScreen = AssertEachVisibleButtonClicks(game, quickTap, except: "PlayButton");
         Assert.Equal(["SoundButton", "VibrationButton"], onStartScreen);
         Assert.Equal(1, ClicksOn(game, "PlayButton", quickTap));
