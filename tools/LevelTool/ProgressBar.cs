@@ -6,7 +6,9 @@ namespace LevelTool;
 /// <summary>
 /// A one-line bar on the terminal for a long run ("check [#####     ] 120/400"), redrawn in place and
 /// cleared at the end. It draws only when it writes to the process's own error stream and that stream is
-/// a terminal, so logs and tests see nothing of it.
+/// a terminal, so logs and tests see nothing of it; a run that prints a line per item on standard output
+/// (<paramref name="linesOnOutput"/>) shows the bar only when that output goes elsewhere, since on the
+/// terminal its lines already show the progress and would break into the bar.
 /// </summary>
 public sealed class ProgressBar : IProgress<int>, IDisposable
 {
@@ -18,9 +20,10 @@ public sealed class ProgressBar : IProgress<int>, IDisposable
     readonly object gate = new();
     int shown = -1;
 
-    public ProgressBar(TextWriter errors, string label, int total)
+    public ProgressBar(TextWriter errors, string label, int total, bool linesOnOutput = false)
     {
-        terminal = ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected ? errors : null;
+        bool shown = ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected && (!linesOnOutput || Console.IsOutputRedirected);
+        terminal = shown ? errors : null;
         this.label = label;
         this.total = Math.Max(1, total);
     }

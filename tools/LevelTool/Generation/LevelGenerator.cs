@@ -52,7 +52,7 @@ public static class LevelGenerator
         Directory.CreateDirectory(options.outFolder);
 
         int made = 0, tries = 0, maxTries = Math.Max(1000, 2 * options.count * triesPerBoard);
-        using var bar = new ProgressBar(errors, "generate", options.count);
+        using var bar = new ProgressBar(errors, "generate", options.count, linesOnOutput: true);
         while (made < options.count && tries < maxTries)
         {
             bool designed = random.Next(100) < options.designedPercent;
