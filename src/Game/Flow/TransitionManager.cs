@@ -31,6 +31,9 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
     [SerializeField] internal float cameraRotationSpeed = 5f;
     [SerializeField] internal AnimationCurve cameraRotationLerpCurve = new();
     [SerializeField] internal bool rotateOnLeft = true;
+
+    /// <summary>With reduced motion the orbit turns at this fraction of its speed: a shorter, gentler arc.</summary>
+    [SerializeField] internal float reducedMotionOrbitScale = 0.25f;
     [SerializeField] internal float distanceMin = 10f;
     [SerializeField] internal float yOffsetMin = 1f;
     [SerializeField] internal float distanceMax = 20f;

@@ -46,6 +46,7 @@ public class PlayerIntents : SingletonBehavior<PlayerIntents>
     {
         sources.Add(new SwipeIntents());
         sources.Add(new KeyboardIntents());
+        sources.Add(new GamepadIntents());
         sources.Add(ui);
     }
 

@@ -101,7 +101,7 @@ public class TutorialManager : SingleBehavior<TutorialManager>
 
     protected override void Update()
     {
-        if (MobileInput.IsGestureSwap(MobileInput.GetCurrentGesture()))
+        if (MobileInput.IsGestureSwap(MobileInput.GetCurrentGesture()) || !HintAllowed())
             SetTutorialVisible(false);
         if (tutorialObject == null || tutorialObject.activeInHierarchy)
             return;
@@ -132,9 +132,12 @@ public class TutorialManager : SingleBehavior<TutorialManager>
         return false;
     }
 
+    /// <summary>With the swipe hint switched off in the settings the hint never shows.</summary>
     void SetTutorialVisible(bool visible)
     {
         if (tutorialObject != null)
-            tutorialObject.SetActive(visible);
+            tutorialObject.SetActive(visible && HintAllowed());
     }
+
+    static bool HintAllowed() => !GameSettings.IsValid() || GameSettings.Instance.swipeHint;
 }
