@@ -48,6 +48,57 @@ public sealed class UiTests
     }
 
     [SkippableFact]
+    public void The_focused_button_wears_a_ring_just_outside_it_and_the_other_none()
+    {
+        using var assets = new TestAssets();
+        var orange = new Rgba(1f, 0.5f, 0f);
+        Rect left = default, right = default;
+        var shot = Windows.RunAndCapture("focus-ring", assets, _ =>
+        {
+            SceneKit.CameraLookingDown(6f);
+            SceneKit.Draw("Floor", Mesh.Plane, SceneKit.Unlit(Rgba.green), Vec3.zero);
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>().referenceResolution = new Vec2(1080f, 1920f);
+            Button AddButton(string name, float x)
+            {
+                var obj = new SceneObject(name);
+                obj.transform.SetParent(canvas.transform, false);
+                var rect = obj.AddComponent<RectTransform>();
+                rect.anchoredPosition = new Vec2(x, 0f);
+                rect.sizeDelta = new Vec2(300f, 200f);
+                obj.AddComponent<Image>().color = orange;
+                return obj.AddComponent<Button>();
+            }
+            var focused = AddButton("Focused", -250f);
+            var other = AddButton("Other", 250f);
+            UIFocus.SetFocus(focused);
+            left = focused.GetComponent<RectTransform>()!.GetScreenRect();
+            right = other.GetComponent<RectTransform>()!.GetScreenRect();
+        });
+
+        int BandPixelsOffFloor(Rect button)
+        {
+            var floor = new Rgba32(0, 255, 0, 255);
+            int count = 0;
+            int x = (int)button.center.x, yDown = shot.height - (int)button.center.y;
+            for (int gap = 1; gap <= 16; gap++)
+            {
+                foreach (var pixel in new[] { shot.At(x, shot.height - (int)button.yMax - gap), shot.At(x, shot.height - (int)button.yMin + gap),
+                    shot.At((int)button.xMin - gap, yDown), shot.At((int)button.xMax + gap, yDown) })
+                {
+                    if (Math.Abs(pixel.r - floor.r) + Math.Abs(pixel.g - floor.g) + Math.Abs(pixel.b - floor.b) > 60)
+                        count++;
+                }
+            }
+            return count;
+        }
+        Assert.True(BandPixelsOffFloor(left) >= 16, "a ring shows on all four sides of the focused button");
+        Assert.Equal(0, BandPixelsOffFloor(right));
+    }
+
+    [SkippableFact]
     public void A_sprite_shows_the_right_way_up_and_a_text_draws_inside_its_rectangle()
     {
         using var assets = new TestAssets();

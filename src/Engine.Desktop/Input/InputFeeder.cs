@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Hands the window's pointer and keys to the engine's input once a frame, before the frame runs. Keys
+/// Hands the window's pointer, keys and gamepads (<see cref="GamepadFeeder"/>) to the engine's input once a frame, before the frame runs. Keys
 /// come from raylib's queue of presses, so a key pressed and released within one frame still counts;
 /// a mouse press and release within one frame is heard by <see cref="RawButtonPresses"/> and becomes a
 /// touch that begins in this frame and ends in the next.
@@ -13,6 +13,7 @@ namespace Engine.Desktop;
 public sealed class InputFeeder(InputState input) : IDisposable
 {
     readonly ContactTracker contacts = new();
+    readonly GamepadFeeder gamepads = new(input);
     readonly HashSet<KeyboardKey> held = [];
 
     // Refilled every frame, so feeding input allocates nothing.
@@ -63,7 +64,7 @@ public sealed class InputFeeder(InputState input) : IDisposable
     }
 
     /// <summary>
-    /// Reads raylib's pointer and keys (after the previous frame's events were polled) and feeds them, the pointer
+    /// Reads raylib's pointer, keys and gamepads (after the previous frame's events were polled) and feeds them, the pointer
     /// in device pixels measured from the game's <paramref name="strip"/> of the window.
     /// </summary>
     public void FeedFromWindow(RectI strip)
@@ -80,6 +81,7 @@ public sealed class InputFeeder(InputState input) : IDisposable
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             pressedKeys.Add((KeyboardKey)key);
         FeedKeys(pressedKeys, keyIsDown);
+        gamepads.FeedFromWindow();
     }
 
     public void Dispose()

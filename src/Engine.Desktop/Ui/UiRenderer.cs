@@ -10,10 +10,19 @@ namespace Engine.Desktop;
 /// (a sprite tinted by its colour, or a flat colour) and texts, whose outlines are kept as textures
 /// (<see cref="OutlineTextures"/>). Engine rectangles are in pixels from the bottom-left, y up; raylib's 2D
 /// drawing starts at the top-left, y down, so every rectangle is turned over the window's height on the way.
+/// The control with the focus (<see cref="UIFocus"/>) gets a ring over everything: nothing can be drawn over
+/// it, since a covered control cannot hold the focus.
 /// </summary>
 internal sealed class UiRenderer(GpuTextures textures) : IDisposable
 {
     const float LineHeight = 1.15f;
+
+    /// <summary>The focus ring's width and its gap from the control, in window heights: 4 pixels in the default window.</summary>
+    const float FocusRingWidth = 1f / 240f;
+
+    /// <summary>A light ring on a darker rim, so it shows over light and dark alike.</summary>
+    static readonly Color FocusRing = new(255, 244, 160, 255);
+    static readonly Color FocusRim = new(20, 60, 24, 200);
 
     /// <summary>Texts split into lines, kept while the same string is shown; cleared when it grows past <see cref="MaxKeptTexts"/>.</summary>
     const int MaxKeptTexts = 256;
@@ -37,6 +46,7 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
                     break;
             }
         }
+        DrawFocus(screenHeight);
     }
 
     public void Release(EngineObject destroyed)
@@ -74,6 +84,25 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
         // Texture rows go up bottom row first, so a negative height shows the sprite the right way up.
         var flipped = new Rectangle(source.x, source.y, source.width, -source.height);
         Raylib.DrawTexturePro(textures.Get(texture), flipped, area, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A rounded ring just outside the focused control's picture (its image as drawn, else its rectangle).</summary>
+    static void DrawFocus(int screenHeight)
+    {
+        var focused = UIFocus.focused;
+        if (focused == null)
+            return;
+        var image = focused.GetComponent<Image>();
+        var rectTransform = focused.GetComponent<RectTransform>();
+        var shown = image != null && image.isActiveAndEnabled ? image.GetDrawScreenRect() : rectTransform!.GetScreenRect();
+        float width = MathF.Max(2f, MathF.Round(screenHeight * FocusRingWidth));
+        var area = ToWindow(shown, screenHeight);
+        var ring = new Rectangle(area.X - 2f * width, area.Y - 2f * width, area.Width + 4f * width, area.Height + 4f * width);
+        var rim = new Rectangle(ring.X - width * 0.5f, ring.Y - width * 0.5f, ring.Width + width, ring.Height + width);
+        const float roundness = 0.5f;
+        const int segments = 16;
+        Raylib.DrawRectangleRoundedLinesEx(rim, roundness, segments, width * 2f, FocusRim);
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, segments, width, FocusRing);
     }
 
     string[] Lines(string text)

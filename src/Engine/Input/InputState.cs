@@ -21,7 +21,8 @@ public sealed class InputState
     readonly List<int> gamepadRemovals = [];
     bool gamepadSetChanged;
 
-    public Touch[] touches { get; private set; } = [];
+    /// <summary>This frame's touches, without those of fingers the UI claimed (see <see cref="UIPointerRouter"/>).</summary>
+    public Touch[] touches { get; internal set; } = [];
 
     /// <summary>The gamepads connected this frame, by rising id.</summary>
     public IReadOnlyList<Gamepad> gamepads => gamepadList;

@@ -2,37 +2,61 @@ using System.Collections.Generic;
 
 namespace Engine;
 
-/// <summary>The presses of one host's fingers and how each touch phase moves them on (see <see cref="UIPointerRouter"/>).</summary>
+/// <summary>
+/// The presses of one host's fingers, how each touch phase moves them on, and which fingers the UI claimed
+/// (see <see cref="UIPointerRouter"/>).
+/// </summary>
 internal sealed class PointerRouting
 {
     readonly Dictionary<int, PointerPress> presses = [];
+    readonly HashSet<int> claimed = [];
+    readonly List<Touch> unclaimed = [];
 
-    public void Route(Touch[] touches)
+    /// <summary>Routes the frame's touches and gives back those the UI did not claim (the same array when it claimed none).</summary>
+    public Touch[] Route(Touch[] touches)
     {
+        unclaimed.Clear();
+        bool anyClaimed = false;
         foreach (var touch in touches)
         {
-            switch (touch.phase)
-            {
-                case TouchPhase.Began:
-                    Press(touch);
-                    break;
-                case TouchPhase.Moved:
-                case TouchPhase.Stationary:
-                    if (presses.TryGetValue(touch.fingerId, out var moving))
-                        Move(moving, touch.position);
-                    break;
-                case TouchPhase.Ended:
-                    if (presses.Remove(touch.fingerId, out var released))
-                        Release(released, touch.position);
-                    break;
-                case TouchPhase.Canceled:
-                    presses.Remove(touch.fingerId);
-                    break;
-            }
+            if (touch.phase == TouchPhase.Began)
+                claimed.Remove(touch.fingerId);
+            RouteOne(touch);
+            if (claimed.Contains(touch.fingerId))
+                anyClaimed = true;
+            else
+                unclaimed.Add(touch);
+            if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
+                claimed.Remove(touch.fingerId);
+        }
+        return anyClaimed ? [.. unclaimed] : touches;
+    }
+
+    void RouteOne(Touch touch)
+    {
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                if (Press(touch))
+                    claimed.Add(touch.fingerId);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (presses.TryGetValue(touch.fingerId, out var moving))
+                    Move(moving, touch.position);
+                break;
+            case TouchPhase.Ended:
+                if (presses.Remove(touch.fingerId, out var released))
+                    Release(released, touch.position);
+                break;
+            case TouchPhase.Canceled:
+                presses.Remove(touch.fingerId);
+                break;
         }
     }
 
-    void Press(Touch touch)
+    /// <summary>Presses what is under the finger; true when that is a raycast target, which claims the finger.</summary>
+    bool Press(Touch touch)
     {
         var hit = UIPointerRouter.Raycast(touch.position);
         Button? button = null;
@@ -50,6 +74,7 @@ internal sealed class PointerRouting
                 scrollRect = view;
         }
         presses[touch.fingerId] = new PointerPress(button, scrollRect, touch.position);
+        return hit != null;
     }
 
     static void Move(PointerPress press, Vec2 position)

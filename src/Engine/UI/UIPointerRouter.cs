@@ -13,6 +13,10 @@ namespace Engine;
 /// <item>Moved/Stationary: a press inside a scroll view that moves <see cref="DragThreshold"/> pixels
 /// or more becomes a drag of that view and loses its click.</item>
 /// </list>
+/// The UI claims what it takes: a finger whose press landed on a raycast target is the UI's until it
+/// lifts, and its touches are taken out of <see cref="Input.touches"/>, so the code that reads touches
+/// (the gesture layer, the editor's board strokes) never sees a press on a button or a menu, nor a drag
+/// that began there. A finger pressed elsewhere stays unclaimed even when it later moves over the UI.
 /// </summary>
 public static class UIPointerRouter
 {
@@ -41,6 +45,6 @@ public static class UIPointerRouter
         UIFocus.FollowPointer(host);
         var touches = host.Input.touches;
         if (touches.Length > 0)
-            host.State<PointerRouting>().Route(touches);
+            host.Input.touches = host.State<PointerRouting>().Route(touches);
     }
 }

@@ -52,7 +52,10 @@ public partial class LevelEditor
 
     void Report(bool done, string refused) => ShowStatus(done ? "" : refused);
 
-    /// <summary>A press on a palette swatch chooses the brush; a press on the board starts a stroke that the drag continues.</summary>
+    /// <summary>
+    /// A press on the board starts a stroke that the drag continues. Presses on the palette never come here:
+    /// its swatches are buttons, and the UI keeps the touches it takes.
+    /// </summary>
     void ReadPointer()
     {
         if (Input.touchCount == 0)
@@ -61,12 +64,8 @@ public partial class LevelEditor
         switch (touch.phase)
         {
             case TouchPhase.Began:
-                int swatch = SwatchUnder(touch.position);
-                painting = swatch < 0;
-                if (swatch >= 0)
-                    SelectBrush((EBrush)swatch);
-                else
-                    PaintAt(touch.position);
+                painting = true;
+                PaintAt(touch.position);
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary:
                 if (painting)
@@ -79,20 +78,6 @@ public partial class LevelEditor
                 session!.EndStroke();
                 break;
         }
-    }
-
-    int SwatchUnder(Vec2 screenPoint)
-    {
-        if (palette == null || !palette.sceneObject.activeInHierarchy)
-            return -1;
-        var swatches = palette.transform.children;
-        for (int i = 0; i < swatches.Count && i <= (int)EBrush.eSpawn; i++)
-        {
-            var rect = swatches[i].GetComponent<RectTransform>();
-            if (rect != null && rect.GetScreenRect().Contains(screenPoint))
-                return i;
-        }
-        return -1;
     }
 
     void PaintAt(Vec2 screenPoint)

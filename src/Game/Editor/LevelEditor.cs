@@ -82,6 +82,11 @@ public partial class LevelEditor : Behaviour
             {
                 var image = swatches[i].GetComponent<Image>();
                 swatchColors[i] = image != null ? image.color : Rgba.white;
+                if (i <= (int)EBrush.eSpawn)
+                {
+                    var brushOfSwatch = (EBrush)i;
+                    swatches[i].sceneObject.AddComponent<Button>().onClick.AddListener(() => SelectBrush(brushOfSwatch));
+                }
             }
         }
         ShowBrush();

@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine.Tests.AssetFiles;
 
 namespace Engine.Tests.UI;
@@ -156,5 +157,51 @@ public class PointerRoutingTests
 
         Assert.Equal((1, 0), (a.clicks, b.clicks));
         Assert.Equal([0, 0, 1], probe.seen);
+    }
+
+    [Fact]
+    public void A_finger_pressed_on_a_raycast_target_is_the_UIs_until_it_lifts_and_one_pressed_elsewhere_stays_in_the_touches()
+    {
+        var (rig, a, _) = TwoButtons();
+        using var __ = rig;
+        // A plain panel claims as a button does; a label with its raycast target off does not.
+        var panel = UIRig.AddRect(rig.canvasRect, "Panel", new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(200f, 200f), new Vec2(0f, 600f));
+        panel.sceneObject.AddComponent<Image>();
+        var label = UIRig.AddRect(rig.canvasRect, "Label", new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(200f, 200f), new Vec2(0f, -600f));
+        label.sceneObject.AddComponent<Text>().raycastTarget = false;
+        var input = rig.host.input;
+        var seen = new System.Collections.Generic.List<Touch>();
+        var probe = new SceneObject("Probe").AddComponent<UpdateProbe>();
+        probe.read = () =>
+        {
+            seen.AddRange(Input.touches);
+            return Input.touchCount;
+        };
+
+        // Finger 0 on button A, 1 on the panel, 2 on the label, 3 on the empty screen; 4 taps A between two frames.
+        input.FeedTouch(new Touch(0, TouchPhase.Began, new Vec2(200f, 480f)));
+        input.FeedTouch(new Touch(1, TouchPhase.Began, new Vec2(270f, 780f)));
+        input.FeedTouch(new Touch(2, TouchPhase.Began, new Vec2(270f, 180f)));
+        input.FeedTouch(new Touch(3, TouchPhase.Began, new Vec2(50f, 50f)));
+        input.FeedTouch(new Touch(4, TouchPhase.Began, new Vec2(200f, 480f)));
+        input.FeedTouch(new Touch(4, TouchPhase.Ended, new Vec2(200f, 480f)));
+        rig.host.Step();
+        // Finger 3 moves onto the button: it was pressed elsewhere, so it stays in the touches.
+        foreach (int finger in new[] { 0, 1, 2 })
+            input.FeedTouch(new Touch(finger, TouchPhase.Moved, new Vec2(20f, 900f)));
+        input.FeedTouch(new Touch(3, TouchPhase.Moved, new Vec2(200f, 480f)));
+        rig.host.Step();
+        foreach (int finger in new[] { 0, 1, 2, 3 })
+            input.FeedTouch(new Touch(finger, TouchPhase.Ended, new Vec2(20f, 900f)));
+        rig.host.Step();
+
+        Assert.Equal([2, 3], seen.Select(touch => touch.fingerId).Distinct().Order());
+        Assert.Equal(6, seen.Count);
+        Assert.Equal(1, a.clicks);
+
+        // The same finger, lifted and pressed again off the UI, is no longer claimed.
+        seen.Clear();
+        rig.Finger(TouchPhase.Began, 50f, 50f);
+        Assert.Equal(0, Assert.Single(seen).fingerId);
     }
 }
