@@ -129,13 +129,8 @@ public sealed class StuckCheckFrames
     static void Swipe(HeadlessHost host, GardenTool.EDirection direction)
     {
         var start = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
-        var end = start + direction switch
-        {
-            GardenTool.EDirection.eUp => new Vec2(0f, 150f),
-            GardenTool.EDirection.eDown => new Vec2(0f, -150f),
-            GardenTool.EDirection.eRight => new Vec2(150f, 0f),
-            _ => new Vec2(-150f, 0f),
-        };
+        var step = direction.Step();
+        var end = start + new Vec2(step.x, step.y) * 150f;
         host.input.FeedTouch(new Touch(0, TouchPhase.Began, start));
         host.Step();
         host.input.FeedTouch(new Touch(0, TouchPhase.Moved, end));

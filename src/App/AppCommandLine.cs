@@ -53,6 +53,9 @@ public static class AppCommandLine
     public static int Run(IReadOnlyList<string> args, Func<AppOptions, int> run)
     {
         var result = root.Parse(args);
+        // --help and --version win over whatever else is on the line, even values that would not parse.
+        if (result.Errors.Count == 0 && result.Action is not null)
+            return result.Invoke();
         var options = Bind(result, out var errors);
         if (errors.Count > 0)
         {
@@ -61,7 +64,7 @@ public static class AppCommandLine
             Console.Error.WriteLine("Run with --help to see the options.");
             return 2;
         }
-        return result.Action is not null ? result.Invoke() : run(options);
+        return run(options);
     }
 
     static AppOptions Bind(ParseResult result, out List<string> errors)

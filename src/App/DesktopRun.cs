@@ -18,15 +18,13 @@ public static class DesktopRun
         using var desktop = DesktopHost.Open(assetsRoot, preferencesPath, desktopOptions, out string? problem);
         if (desktop is null)
         {
-            Console.Error.WriteLine($"Garden Slide cannot open its window: {problem}. Run with --headless to play without one.");
+            CrashHandler.FailedStart($"Garden Slide cannot open its window: {problem}. Run with --headless to play without one.");
             return 1;
         }
+        desktop.engine.Console.AddSink(new FileLogSink(CrashHandler.LogFolder, line => Console.Error.WriteLine(line)));
 
-        var launched = GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer);
-        if (launched == GameLaunch.Outcome.Failed)
+        if (!GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer))
             return 1;
-        if (launched == GameLaunch.Outcome.SceneMissing)
-            Console.Error.WriteLine("Running an empty scene.");
 
         if (options.stats)
             desktop.stats = new FrameStats();

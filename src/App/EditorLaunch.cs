@@ -15,7 +15,8 @@ public static class EditorLaunch
 
     /// <summary>
     /// With --edit, hands the board to the loaded editor scene. False, with the reason on standard error,
-    /// when the map cannot be found or the editor cannot start; true without --edit.
+    /// when the map cannot be found or read or the editor cannot start; true without --edit. Each fault of a
+    /// map that opens is a console error, so a headless run over a faulty map ends with exit code 1.
     /// </summary>
     public static bool OpenIfAsked(AppOptions options, string assetsRoot)
     {
@@ -28,9 +29,14 @@ public static class EditorLaunch
             map = LevelMapFile.FindMain(mapsFolder, number);
             if (map is null)
             {
-                Console.Error.WriteLine($"No main level numbered {number} under {Path.Combine(mapsFolder, LevelMapFile.mainFolder)}.");
+                Console.Error.WriteLine($"No main level numbered {number} under {Path.Combine(mapsFolder, LevelList.main.mapFolder)}.");
                 return false;
             }
+        }
+        if (map is not null && Directory.Exists(map))
+        {
+            Console.Error.WriteLine($"--edit {map}: it is a folder; name a map file in it, or a new one to create.");
+            return false;
         }
         var editor = EngineObject.FindObjectOfType<LevelEditor>();
         if (editor == null)
@@ -38,11 +44,23 @@ public static class EditorLaunch
             Console.Error.WriteLine($"The {sceneName} scene has no level editor.");
             return false;
         }
-        if (!editor.Open(map is null ? null : Path.GetFullPath(map), mapsFolder))
+        bool opened;
+        try
+        {
+            opened = editor.Open(map is null ? null : Path.GetFullPath(map), mapsFolder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--edit {map}: cannot read the map: {error.Message}");
+            return false;
+        }
+        if (!opened)
         {
             Console.Error.WriteLine("The level editor cannot build boards: the tile assets are missing.");
             return false;
         }
+        foreach (var problem in editor.session!.problems)
+            DevConsole.Error(problem.ToString());
         return true;
     }
 }

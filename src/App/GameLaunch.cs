@@ -7,18 +7,12 @@ namespace App;
 /// <summary>What both loops do before the first frame: the progress options, the scene, the editor, the autoplayer, hot reload.</summary>
 public static class GameLaunch
 {
-    public enum Outcome
-    {
-        Started,
-        SceneMissing,
-        Failed,
-    }
-
     /// <summary>
     /// Applies --reset-progress and --level to <paramref name="engine"/>, then loads the scene (the
-    /// editor's with --edit) with <paramref name="loadScene"/>; what went wrong has been said.
+    /// editor's with --edit) with <paramref name="loadScene"/>. False when the game cannot start (a scene refused or
+    /// missing, a map the editor cannot open); what went wrong has been said.
     /// </summary>
-    public static Outcome Start(EngineHost engine, AppOptions options, Action<string> loadScene, out Autoplayer? autoplayer)
+    public static bool Start(EngineHost engine, AppOptions options, Action<string> loadScene, out Autoplayer? autoplayer)
     {
         autoplayer = null;
         engine.MakeCurrent();
@@ -31,21 +25,21 @@ public static class GameLaunch
         if (!IsDownwardSceneName(scene))
         {
             Console.Error.WriteLine($"Scene '{scene}' refused: a scene is named by its path under the assets' Scenes folder, going only down.");
-            return Outcome.Failed;
+            return false;
         }
         string sceneFile = Path.Combine(engine.Assets.assetsRoot, SceneFile.ScenesFolder, scene + ".json");
         if (!File.Exists(sceneFile))
         {
             Console.Error.WriteLine($"Scene '{scene}' not found: there is no {sceneFile}.");
-            return Outcome.SceneMissing;
+            return false;
         }
         loadScene(scene);
         if (!EditorLaunch.OpenIfAsked(options, engine.Assets.assetsRoot))
-            return Outcome.Failed;
+            return false;
         autoplayer = AutoplayLaunch.AttachIfAsked(options);
         if (options.watch)
             ContentReloader.Attach(LevelMapFile.MapsFolder(engine.Assets.assetsRoot));
-        return Outcome.Started;
+        return true;
     }
 
     /// <summary>True for a scene named by a path that only goes down from the Scenes folder.</summary>

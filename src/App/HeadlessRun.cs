@@ -15,7 +15,7 @@ public static class HeadlessRun
     {
         using var host = new HeadlessHost(assetsRoot, preferencesPath, echoConsole: true);
         host.realTimeFollowsFrames = true;
-        if (GameLaunch.Start(host.engine, options, scene => host.LoadScene(scene), out var autoplayer) != GameLaunch.Outcome.Started)
+        if (!GameLaunch.Start(host.engine, options, scene => host.LoadScene(scene), out var autoplayer))
             return 1;
 
         int frames = options.frames ?? int.MaxValue;

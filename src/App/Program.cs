@@ -6,10 +6,11 @@ namespace App;
 
 public static class Program
 {
-    public static int Main(string[] args) => AppCommandLine.Run(args, Start);
+    public static int Main(string[] args) => CrashHandler.Run(() => AppCommandLine.Run(args, Start));
 
     static int Start(AppOptions options)
     {
+        CrashHandler.ForceWhenAsked();
         string? assets = AssetsLocator.Find(options.assetsPath);
         if (assets is null || !Directory.Exists(assets))
         {

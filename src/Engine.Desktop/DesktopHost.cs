@@ -48,12 +48,13 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window for a new engine host, or returns null with the reason when no window can be opened: no
-    /// display (raylib would crash the process trying) or a window the display refused. The host's console goes
+    /// raylib library for this platform, no display or no OpenGL 3.3 (raylib would crash the process trying) or a
+    /// window the display refused. The host's console goes
     /// to <paramref name="console"/>, or to standard error when none is given.
     /// </summary>
     public static DesktopHost? Open(string assetsRoot, string? preferencesPath, DesktopOptions options, out string? problem, IConsoleSink? console = null)
     {
-        problem = DisplayProbe.FindProblem();
+        problem = RaylibLibraryProbe.FindProblem() ?? DisplayProbe.FindProblem() ?? OpenGlProbe.FindProblem();
         if (problem is null && GameWindow.TryOpen(options, out problem))
             return new DesktopHost(assetsRoot, preferencesPath, options, console);
         return null;

@@ -23,7 +23,8 @@ internal static class GameWindow
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
             Raylib.SetConfigFlags(flags);
-            var log = RaylibLog.Capture(() => Raylib.InitWindow(Math.Max(options.width, 1), Math.Max(options.height, 1), options.title));
+            var log = RaylibLog.Capture(() => ScreenshotFolderRedirect.While(
+                () => Raylib.InitWindow(Math.Max(options.width, 1), Math.Max(options.height, 1), options.title)));
             if (Raylib.IsWindowReady())
             {
                 Configure(options);

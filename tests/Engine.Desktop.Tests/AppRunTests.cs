@@ -9,10 +9,17 @@ public sealed class AppRunTests
 {
     const string savedProgress = "{\"LevelNumber\": {\"int\": 7}, \"Sounds\": {\"int\": 0}}";
 
-    // {game}: the game's own assets; {empty}: an empty folder; {test}: test assets whose Bad scene misspells a field.
+    // {game}: the game's own assets; {empty}: an empty folder; {test}: test assets whose Bad scene misspells a field;
+    // {scratch}: a folder holding a named pipe, a character device node like /dev/zero, a 2 MB file and a map with a fault.
     [Theory]
     [InlineData("--help", 0, "--reset-progress")]
-    [InlineData("--version", 0, "1.0.0")]
+    [InlineData("--help --frames abc", 0, "--reset-progress")]
+    [InlineData("--headless --assets {game} --edit {scratch}/pipe --frames 2 --prefs {prefs}", 1, "is not a regular file (a pipe")]
+    [InlineData("--headless --assets {game} --edit {scratch}/zero --frames 2 --prefs {prefs}", 1, "it is a device or keeps growing")]
+    [InlineData("--headless --assets {game} --edit {scratch}/big.txt --frames 2 --prefs {prefs}", 1, "more than the 1,048,576 bytes")]
+    [InlineData("--headless --assets {game} --edit {scratch} --frames 2 --prefs {prefs}", 1, "it is a folder")]
+    [InlineData("--headless --assets {game} --edit {scratch}/faulty.txt --frames 2 --prefs {prefs}", 1, "faulty.txt:4:")]
+    [InlineData("--version", 0, "1.1.0+")]
     [InlineData("--frames=x", 2, "--frames needs a number of frames")]
     [InlineData("--headless --frames 2 --screenshot a.png", 2, "--screenshot cannot be used with --headless")]
     [InlineData("--headless --assets {game} --scene Nowhere --prefs {prefs}", 1, "Scene 'Nowhere' not found")]
@@ -26,8 +33,13 @@ public sealed class AppRunTests
         using var assets = new TestAssets();
         assets.Write("Scenes/Bad.json", "{ \"name\": \"Bad\", \"objects\": [ { \"name\": \"A\", \"activ\": true } ] }");
         string empty = Directory.CreateDirectory(assets.PathOf("empty")).FullName;
+        string scratch = Directory.CreateDirectory(assets.PathOf("scratch")).FullName;
+        Node("mkfifo", Path.Combine(scratch, "pipe"));
+        Node("mknod", Path.Combine(scratch, "zero"), "c", "1", "5");
+        File.WriteAllBytes(Path.Combine(scratch, "big.txt"), new byte[2 << 20]);
+        File.WriteAllText(Path.Combine(scratch, "faulty.txt"), "name: Faulty\n---\nS..\n.?.\n");
 
-        var result = AppProcess.Run(Words(commandLine, assets, empty));
+        var result = AppProcess.Run(Words(commandLine.Replace("{scratch}", scratch), assets, empty), timeoutSeconds: 60);
 
         Assert.True(result.exitCode == exitCode, $"exit {result.exitCode}: {result.output} {result.error}");
         Assert.Contains(said, result.output + result.error);
@@ -65,6 +77,12 @@ public sealed class AppRunTests
         string now = File.ReadAllText(prefs);
         Assert.Matches("\"LevelNumber\": \\{\\s*\"int\": 0\\s*\\}", now);
         Assert.Matches("\"Sounds\": \\{\\s*\"int\": 0\\s*\\}", now);
+    }
+
+    static void Node(string tool, params string[] arguments)
+    {
+        var made = AppProcess.Run(arguments, program: tool);
+        Assert.True(made.exitCode == 0, $"{tool}: {made.error}");
     }
 
     static string GameAssets() => AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");

@@ -37,6 +37,18 @@ public sealed class AppTests
     }
 
     [SkippableFact]
+    public void A_window_asked_for_a_missing_scene_says_so_and_exits_non_zero()
+    {
+        Windows.SkipWithoutDisplay();
+        using var assets = new TestAssets();
+
+        var result = AppProcess.Run(["--assets", assets.root, "--scene", "Nope", "--frames", "30", "--prefs", assets.PathOf("prefs.json")]);
+
+        Assert.True(result.exitCode == 1, $"exit {result.exitCode}: {result.error}");
+        Assert.Contains("Scene 'Nope' not found", result.error);
+    }
+
+    [SkippableFact]
     public void A_game_that_stops_before_its_screenshot_frame_says_so_and_exits_non_zero()
     {
         Windows.SkipWithoutDisplay();
@@ -74,13 +86,15 @@ public sealed class AppTests
     }
 
     [SkippableFact]
-    public void Overlapping_and_looping_sounds_play_on_an_audio_device_and_an_undecodable_one_is_named_and_stays_silent()
+    public void Overlapping_and_looping_sounds_play_on_an_audio_device_and_an_undecodable_or_unplayable_one_is_named_and_stays_silent()
     {
         Windows.SkipWithoutDisplay();
         using var assets = new TestAssets();
         Directory.CreateDirectory(assets.PathOf("Resources/Sounds"));
         File.WriteAllBytes(assets.PathOf("Resources/Sounds/Beep.wav"), Wav.Tone(0.25f));
         File.WriteAllBytes(assets.PathOf("Resources/Sounds/Damaged.wav"), "RIFF1234WAVEjunk"u8.ToArray());
+        // A header saying 1 Hz over a jingle's samples: raylib's conversion to the device's rate crashed the process.
+        File.WriteAllBytes(assets.PathOf("Resources/Sounds/OneHertz.wav"), Wav.Tone(60000f, frequency: 1));
         // ALSA's null device: an audio device that plays to nowhere, on any machine.
         string home = assets.PathOf("home");
         Directory.CreateDirectory(home);
@@ -90,8 +104,8 @@ public sealed class AppTests
             new Dictionary<string, string?> { ["HOME"] = home });
 
         Assert.True(result.exitCode == 0, result.error);
-        var line = Assert.Single(result.errorLines);
-        Assert.Contains("Damaged.wav", line);
-        Assert.Contains("silence", line);
+        Assert.Equal(2, result.errorLines.Length);
+        Assert.Contains("silence", Assert.Single(result.errorLines, line => line.Contains("Damaged.wav")));
+        Assert.Contains("sample rate 1 Hz is outside", Assert.Single(result.errorLines, line => line.Contains("OneHertz.wav")));
     }
 }

@@ -78,7 +78,7 @@ public sealed class LoopTests
         Skip.If(host.hasAudioDevice, "this machine has an audio device");
 
         var source = new SceneObject("Speaker").AddComponent<AudioSource>();
-        source.PlayOneShot(AudioClip.Create("Tick", 100, 1, 16, new byte[20]));
+        source.PlayOneShot(AudioClip.Create("Tick", 8000, 1, 16, new byte[1600]));
         host.Step();
 
         Assert.IsType<SilentAudioDevice>(AudioOutput.device);

@@ -1,11 +1,14 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using Engine;
 
 namespace ArtGen;
 
 /// <summary>
 /// Writes the UI textures as PNG files under assets/Resources/UI of the repository (or of the
-/// folder given as the first argument), and the program's icon under assets/Icons. Running it
+/// folder given as the first argument), and the program's icon under assets/Icons (PNGs, and the
+/// .ico and .icns files the Windows and macOS releases take). Running it
 /// again gives the same files.
 /// </summary>
 static class Program
@@ -35,16 +38,27 @@ static class Program
 
         string icons = Path.Combine(root, "assets", "Icons");
         Directory.CreateDirectory(icons);
+        var images = new List<(int size, byte[] png)>();
         foreach (int size in AppIcon.sizes)
-            Write(icons, $"GardenSlide-{size}", AppIcon.Draw(size));
+            images.Add((size, Write(icons, $"GardenSlide-{size}", AppIcon.Draw(size))));
+        WriteFile(Path.Combine(icons, "GardenSlide.ico"), IconFiles.Ico(images));
+        WriteFile(Path.Combine(icons, "GardenSlide.icns"), IconFiles.Icns(images));
         return 0;
     }
 
-    static void Write(string folder, string name, Canvas canvas)
+    static byte[] Write(string folder, string name, Canvas canvas)
     {
         string path = Path.Combine(folder, name + ".png");
-        File.WriteAllBytes(path, canvas.ToTexture(name).EncodeToPng());
+        byte[] png = canvas.ToTexture(name).EncodeToPng();
+        AtomicFile.Replace(path, png);
         Console.WriteLine($"ArtGen: {path} ({canvas.width}×{canvas.height})");
+        return png;
+    }
+
+    static void WriteFile(string path, byte[] content)
+    {
+        AtomicFile.Replace(path, content);
+        Console.WriteLine($"ArtGen: {path}");
     }
 
     static string? FindRepositoryRoot()

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Engine;
 
 namespace ContentGen;
 
@@ -24,7 +25,7 @@ public static class Program
         foreach (var (name, texture) in BoardTextures.All())
         {
             string file = Path.Combine(folder, name + ".png");
-            File.WriteAllBytes(file, texture.EncodeToPng());
+            AtomicFile.Replace(file, texture.EncodeToPng());
             Console.WriteLine("wrote " + file);
         }
         return 0;

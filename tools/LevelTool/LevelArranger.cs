@@ -135,15 +135,14 @@ public static class LevelArranger
             string renamed = names.Next(random);
             while (!taken.Add(renamed))
                 renamed = names.Next(random);
-            var cells = new TextLevelMap.ECell[c.map.width, c.map.height];
+            var cells = new CellKind[c.map.width, c.map.height];
             for (int x = 0; x < c.map.width; x++)
             {
                 for (int y = 0; y < c.map.height; y++)
                     cells[x, y] = c.map.CellAt(x, y);
             }
             var map = TextLevelMap.Create(c.fileName, cells, c.map.spawn, renamed, c.map.cameraDistance);
-            string slug = string.Concat(renamed.ToLowerInvariant().Select(ch => char.IsAsciiLetterOrDigit(ch) ? ch : '-'));
-            result.Add(c with { map = map, text = map.ToText(), fileName = "000-" + slug + ".txt" });
+            result.Add(c with { map = map, text = map.ToText(), fileName = MapFileName.Make(0, MapFileName.SlugOf(renamed)) });
         }
         return result;
     }
@@ -152,18 +151,10 @@ public static class LevelArranger
     {
         string folder = Path.Combine(paths.mapsFolder, list.mapFolder);
         Directory.CreateDirectory(folder);
-        var texts = levels.Select((c, i) => (file: Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{i + 1:000}-{Slug(c)}.txt")), c.text)).ToList();
-        foreach (string old in Directory.GetFiles(folder, "*.txt"))
+        var texts = levels.Select((c, i) => (file: Path.Combine(folder, MapFileName.Make(i + 1, MapFileName.NameOf(c.fileName))), c.text)).ToList();
+        foreach (string old in Directory.GetFiles(folder, "*" + MapFileName.extension))
             File.Delete(old);
         foreach (var (file, text) in texts)
-            File.WriteAllText(file, text);
-    }
-
-    /// <summary>The name part of the map's file, without its number.</summary>
-    static string Slug(Candidate c)
-    {
-        string name = Path.GetFileNameWithoutExtension(c.fileName);
-        int dash = name.IndexOf('-', StringComparison.Ordinal);
-        return dash >= 0 ? name[(dash + 1)..] : name;
+            Engine.AtomicFile.ReplaceText(file, text);
     }
 }

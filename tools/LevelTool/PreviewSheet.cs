@@ -9,8 +9,8 @@ namespace LevelTool;
 
 /// <summary>
 /// The preview command: PNG contact sheets of every level in play order, 50 to a page
-/// (artifacts/levels-preview-01.png, -02, …). Each panel shows the board (lawn, hedges, stones, the spawn
-/// cell), the level's number and name, its fewest swipes and difficulty score, and a bar that grows and
+/// (artifacts/levels-preview-01.png, -02, …). Each panel shows the board (each cell in its kind's preview
+/// colour, the spawn cell), the level's number and name, its fewest swipes and difficulty score, and a bar that grows and
 /// turns from green to red with the difficulty. Main levels sit on a warm panel, end-loop levels on a cool one.
 /// </summary>
 public static class PreviewSheet
@@ -23,9 +23,6 @@ public static class PreviewSheet
     static readonly Rgba background = new(0.1f, 0.1f, 0.1f, 1f);
     static readonly Rgba mainPanel = new(0.26f, 0.22f, 0.18f, 1f);
     static readonly Rgba loopPanel = new(0.16f, 0.2f, 0.28f, 1f);
-    static readonly Rgba lawn = new(0.45f, 0.78f, 0.3f, 1f);
-    static readonly Rgba hedge = new(0.08f, 0.36f, 0.12f, 1f);
-    static readonly Rgba stone = new(0.6f, 0.6f, 0.62f, 1f);
     static readonly Rgba spawn = new(0.98f, 0.85f, 0.2f, 1f);
     static readonly Rgba text = new(1f, 1f, 1f, 1f);
     static readonly Rgba dim = new(0.75f, 0.75f, 0.75f, 1f);
@@ -57,7 +54,7 @@ public static class PreviewSheet
             var onPage = levels.Skip(page * levelsPerPage).Take(levelsPerPage).Select(LevelFigures.Of).ToList();
             var sheet = Draw(onPage, cell);
             string file = Path.Combine(paths.artifactsFolder, PageFileName(page + 1));
-            File.WriteAllBytes(file, sheet.EncodeToPng());
+            AtomicFile.Replace(file, sheet.EncodeToPng());
             output.WriteLine($"wrote {file} (levels {onPage[0].number}-{onPage[^1].number}, {sheet.width}x{sheet.height})");
         }
         return problems.Count > 0 ? 1 : 0;
@@ -138,11 +135,7 @@ public static class PreviewSheet
     {
         if (grid.spawn.x == x && grid.spawn.y == y)
             return spawn;
-        if (grid.IsFree(x, y))
-            return lawn;
-        var tile = board.GetTileObject(x, y);
-        if (tile == null)
-            return null;
-        return tile.name.Contains("Hedge", StringComparison.Ordinal) ? hedge : stone;
+        var kinds = board.cellKinds;
+        return kinds[kinds.OfTile(board.GetTileObject(x, y))].previewColor;
     }
 }

@@ -34,8 +34,7 @@ public static class SchemaFiles
             string file = Path.Combine(folder, path);
             if (File.Exists(file) && File.ReadAllText(file) == text)
                 continue;
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, text);
+            AtomicFile.ReplaceText(file, text);
             changed.Add("wrote " + path);
         }
         if (Directory.Exists(folder))

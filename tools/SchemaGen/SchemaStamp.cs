@@ -68,7 +68,7 @@ public static class SchemaStamp
         string stamped = Apply(text, schemaPath);
         if (stamped == text)
             return false;
-        File.WriteAllText(file, stamped);
+        AtomicFile.ReplaceText(file, stamped);
         return true;
     }
 }

@@ -44,10 +44,7 @@ public sealed class ValueSchemas(bool dataAssetFile)
     {
         ValueKind.Bool => new JsonObject { ["type"] = "boolean" },
         ValueKind.Integer => Integer(type),
-        ValueKind.Float => Define("number", () => new JsonObject
-        {
-            ["anyOf"] = new JsonArray(new JsonObject { ["type"] = "number" }, new JsonObject { ["enum"] = new JsonArray("NaN", "Infinity", "-Infinity") }),
-        }),
+        ValueKind.Float => new JsonObject { ["type"] = "number" },
         ValueKind.String => new JsonObject { ["type"] = new JsonArray("string", "null") },
         ValueKind.Enum => Enum(type),
         ValueKind.Vector => Vector(type),
@@ -104,7 +101,11 @@ public sealed class ValueSchemas(bool dataAssetFile)
 
     JsonObject Curve()
     {
-        var number = For(typeof(float));
+        // A key's tangents may be infinite (a stepped key); its time and value must be finite, as every number is.
+        var number = Define("keyNumber", () => new JsonObject
+        {
+            ["anyOf"] = new JsonArray(new JsonObject { ["type"] = "number" }, new JsonObject { ["enum"] = new JsonArray("Infinity", "-Infinity") }),
+        });
         var key = new JsonObject { ["type"] = "array", ["items"] = number, ["minItems"] = 4, ["maxItems"] = 4, ["description"] = "[time, value, inTangent, outTangent]" };
         var keys = new JsonObject { ["type"] = "array", ["items"] = key };
         return new JsonObject

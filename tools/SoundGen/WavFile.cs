@@ -1,6 +1,7 @@
 using System;
 using System.Buffers.Binary;
 using System.IO;
+using Engine;
 
 namespace SoundGen;
 
@@ -32,6 +33,6 @@ static class WavFile
             short value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
             BinaryPrimitives.WriteInt16LittleEndian(span[(44 + 2 * i)..], value);
         }
-        File.WriteAllBytes(path, file);
+        AtomicFile.Replace(path, file);
     }
 }

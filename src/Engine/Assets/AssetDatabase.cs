@@ -237,7 +237,16 @@ public sealed class AssetDatabase
         }
         if (old is Texture2D texture)
         {
-            var decoded = Texture2D.DecodePng(File.ReadAllBytes(file), out string? problem);
+            Texture2D? decoded;
+            string? problem;
+            try
+            {
+                decoded = Texture2D.DecodePng(BoundedFile.ReadAllBytes(file, TextureLoader.MaxFileBytes), out problem);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                (decoded, problem) = (null, error.Message);
+            }
             if (decoded == null || decoded.width != texture.width || decoded.height != texture.height)
             {
                 DevConsole.Error($"{file}: not reloaded, " + (decoded == null ? problem : $"its size changed to {decoded.width} x {decoded.height} (restart to use it)"));

@@ -39,9 +39,8 @@ public sealed class AudioClip : Asset
     public static AudioClip Create(string name, int frequency, int channels, int bitsPerSample, byte[] pcmData)
     {
         ArgumentNullException.ThrowIfNull(pcmData);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
-        if (channels is not (1 or 2))
-            throw new ArgumentOutOfRangeException(nameof(channels), channels, "Only mono and stereo clips are supported.");
+        if (AudioLimits.FaultOf(frequency, channels) is string fault)
+            throw new ArgumentOutOfRangeException(frequency < AudioLimits.MinFrequency || frequency > AudioLimits.MaxFrequency ? nameof(frequency) : nameof(channels), "The clip cannot be played: " + fault + ".");
         if (bitsPerSample is not (8 or 16))
             throw new ArgumentOutOfRangeException(nameof(bitsPerSample), bitsPerSample, "Only 8- and 16-bit clips are supported.");
         int frameBytes = channels * bitsPerSample / 8;

@@ -15,14 +15,31 @@ public static class AudioClipLoader
     /// Decodes <paramref name="file"/> by its extension; one that cannot be decoded is reported once,
     /// naming it, and gives a silent clip so that whatever plays it keeps working.
     /// </summary>
-    public static AudioClip Load(string file, string resourcePath) =>
-        FromBytes(File.ReadAllBytes(file), $"'{resourcePath}' ({file})", Path.GetFileNameWithoutExtension(file),
-            file.EndsWith(OggExtension, StringComparison.OrdinalIgnoreCase));
+    public static AudioClip Load(string file, string resourcePath)
+    {
+        string source = $"'{resourcePath}' ({file})", clipName = Path.GetFileNameWithoutExtension(file);
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAllBytes(file, AudioLimits.MaxFileBytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            DevConsole.Error($"Cannot read the sound {source}: {error.Message} It plays as silence.");
+            return AudioClip.Silent(clipName);
+        }
+        return FromBytes(bytes, source, clipName, file.EndsWith(OggExtension, StringComparison.OrdinalIgnoreCase));
+    }
 
-    /// <summary>Decodes WAV (or Ogg Vorbis) bytes; <paramref name="source"/> names them in the report of a fault.</summary>
+    /// <summary>
+    /// Decodes WAV (or Ogg Vorbis) bytes; <paramref name="source"/> names them in the report of a fault. Whatever
+    /// the decoder, a clip that is not within <see cref="AudioLimits"/> is refused here, before any device sees it.
+    /// </summary>
     public static AudioClip FromBytes(byte[] bytes, string source, string clipName, bool ogg = false)
     {
         var sound = ogg ? OggDecoder.Decode(bytes, out string? fault) : WavDecoder.Decode(bytes, out fault);
+        if (sound is not null && (AudioLimits.FaultOf(sound.frequency, sound.channels) ?? AudioLimits.SizeFaultOf(sound.pcmData.Length)) is string limit)
+            (sound, fault) = (null, limit);
         if (sound is null)
         {
             DevConsole.Error($"Cannot decode the sound {source}: {fault}. It plays as silence.");

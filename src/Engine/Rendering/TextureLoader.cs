@@ -10,6 +10,9 @@ namespace Engine;
 /// </summary>
 internal static class TextureLoader
 {
+    /// <summary>The most bytes a PNG file may have (a 4096 x 4096 image compresses to far less).</summary>
+    public const long MaxFileBytes = 64 << 20;
+
     public static void Register(AssetDatabase database) => database.RegisterLoader<Texture2D>(".png", Load);
 
     static Texture2D Load(string file, string resourcePath)
@@ -18,7 +21,7 @@ internal static class TextureLoader
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = BoundedFile.ReadAllBytes(file, MaxFileBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

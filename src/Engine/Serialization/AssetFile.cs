@@ -33,7 +33,7 @@ public static class AssetFile
             .Add("type", DataNode.String(ContentTypes.NameOf(type)))
             .Add("fields", ValueWriter.WriteFields(asset, type, "fields", context));
         SchemaReference.WithSchema(document, SchemaReference.For(filePath, SchemaReference.AssetSchema(ContentTypes.NameOf(type)), database));
-        if (!SafeFile.Write(filePath, DataPrinter.Print(document), out string? problem))
+        if (!AtomicFile.TryWrite(filePath, DataPrinter.Print(document), out string? problem))
         {
             faults.ReportFile(problem!);
             return false;

@@ -20,13 +20,16 @@ internal static class DataParser
         MaxDepth = 512,
     };
 
+    /// <summary>The most bytes a data file may have; the biggest the game ships is well under a tenth of it.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     /// <summary>Reads and parses a file; a missing or unreadable file is reported and gives null.</summary>
     public static DataNode? ReadFile(string path, FileFaults faults)
     {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -25,7 +25,7 @@ public static class SceneFile
             objects.Add(HierarchyWriter.Write(root, DataNode.ItemPlace("objects", objects.items.Count), context, asInstance: true));
         var document = DataNode.Object().Add("name", DataNode.String(scene.name)).Add("objects", objects);
         SchemaReference.WithSchema(document, SchemaReference.For(filePath, SchemaReference.SceneSchema, database));
-        if (!SafeFile.Write(filePath, DataPrinter.Print(document), out string? problem))
+        if (!AtomicFile.TryWrite(filePath, DataPrinter.Print(document), out string? problem))
         {
             faults.ReportFile(problem!);
             return false;

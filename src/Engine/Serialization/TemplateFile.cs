@@ -27,7 +27,7 @@ public static class TemplateFile
         var context = new WriteContext(faults, new HierarchyIndex([root]), database);
         var document = HierarchyWriter.Write(root, "", context);
         string text = DataPrinter.Print(SchemaReference.WithSchema(document, SchemaReference.For(filePath, SchemaReference.TemplateSchema, database)));
-        if (!SafeFile.Write(filePath, text, out string? problem))
+        if (!AtomicFile.TryWrite(filePath, text, out string? problem))
         {
             faults.ReportFile(problem!);
             return false;

@@ -94,14 +94,20 @@ internal static class ValueReader
         return null;
     }
 
+    /// <summary>
+    /// Numbers in fields must be finite: NaN, an infinity or a number too large for the field (1e39 for a float)
+    /// would spread through every computation that uses it, far from the file that held it.
+    /// </summary>
+    const string finiteNumber = "a finite number (NaN, infinities and numbers beyond ±3.4e38 are refused)";
+
     static bool ReadFloat(DataNode node, Type type, ReadContext context, out object? value)
     {
         value = null;
-        if (type == typeof(float) && NumberText.TryFloat(node, out float single))
+        if (type == typeof(float) && NumberText.TryFloat(node, out float single) && float.IsFinite(single))
             value = single;
-        else if (type == typeof(double) && NumberText.TryDouble(node, out double wide))
+        else if (type == typeof(double) && NumberText.TryDouble(node, out double wide) && double.IsFinite(wide))
             value = wide;
-        return value is not null || WrongKind(node, "a number", context);
+        return value is not null || WrongKind(node, finiteNumber, context);
     }
 
     static bool ReadEnum(DataNode node, Type type, ReadContext context, out object? value)
@@ -144,8 +150,8 @@ internal static class ValueReader
             else
             {
                 // Parsed as a float directly: going through double could round twice.
-                if (!NumberText.TryFloat(item, out float single))
-                    return WrongKind(item, "a number", context);
+                if (!NumberText.TryFloat(item, out float single) || !float.IsFinite(single))
+                    return WrongKind(item, finiteNumber, context);
                 components[i] = single;
             }
         }
@@ -192,9 +198,10 @@ internal static class ValueReader
         var parts = new float[4];
         for (int i = 0; i < 4; i++)
         {
-            if (!NumberText.TryFloat(node.items[i], out parts[i]))
+            // A tangent may be infinite (a stepped key); a time or value may not, and nothing may be NaN.
+            if (!NumberText.TryFloat(node.items[i], out parts[i]) || float.IsNaN(parts[i]) || (i < 2 && float.IsInfinity(parts[i])))
             {
-                WrongKind(node.items[i], "a number", context);
+                WrongKind(node.items[i], i < 2 ? finiteNumber : "a number or a stepped tangent \"Infinity\" or \"-Infinity\"", context);
                 return null;
             }
         }

@@ -19,8 +19,12 @@ internal interface IPreferenceFileSystem
 
     void CreateDirectory(string path);
 
-    /// <summary>Creates or truncates the file, writes all of it and flushes it to the storage device.</summary>
-    void WriteDurably(string path, ReadOnlySpan<byte> content);
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="content"/> in one step through
+    /// <paramref name="temporaryPath"/> (<see cref="AtomicFile.Replace"/>); on failure the old file is whole
+    /// and the temporary file is gone.
+    /// </summary>
+    void ReplaceDurably(string path, string temporaryPath, ReadOnlySpan<byte> content);
 
     /// <summary>Renames in one step; with <paramref name="overwrite"/> an existing destination is replaced atomically.</summary>
     void Move(string source, string destination, bool overwrite);

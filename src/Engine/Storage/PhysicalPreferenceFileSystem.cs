@@ -58,12 +58,8 @@ internal sealed class PhysicalPreferenceFileSystem : IPreferenceFileSystem
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public void WriteDurably(string path, ReadOnlySpan<byte> content)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(content);
-        stream.Flush(flushToDisk: true);
-    }
+    public void ReplaceDurably(string path, string temporaryPath, ReadOnlySpan<byte> content) =>
+        AtomicFile.Replace(path, content, temporaryPath);
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
 

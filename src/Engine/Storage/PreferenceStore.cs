@@ -47,7 +47,7 @@ public sealed class PreferenceStore
         this.fileSystem = fileSystem;
         TargetPath = fileSystem.FinalTarget(FilePath);
         // Unique per store, so two games on one file never write into each other's temporary file.
-        TemporaryPath = $"{TargetPath}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.tmp";
+        TemporaryPath = AtomicFile.TemporaryPathFor(TargetPath);
         this.reportError = reportError;
         this.utcNow = utcNow;
         writer = writeInBackground ? new PreferenceWriter(WriteVersion) : null;
@@ -163,7 +163,7 @@ public sealed class PreferenceStore
             {
                 return null;
             }
-            fileSystem.WriteDurably(keptPath, fileSystem.ReadAllBytes(TargetPath));
+            fileSystem.ReplaceDurably(keptPath, AtomicFile.TemporaryPathFor(keptPath), fileSystem.ReadAllBytes(TargetPath));
             return keptPath;
         }
         catch (Exception e) when (IsFileError(e))
@@ -233,14 +233,12 @@ public sealed class PreferenceStore
             {
                 fileSystem.CreateDirectory(directory);
             }
-            fileSystem.WriteDurably(TemporaryPath, content);
-            fileSystem.Move(TemporaryPath, TargetPath, overwrite: true);
+            fileSystem.ReplaceDurably(TargetPath, TemporaryPath, content);
             lastSaveProblem = null;
             return (true, null);
         }
         catch (Exception e) when (IsFileError(e))
         {
-            TryDeleteTemporaryFile();
             var problem = $"Could not save preferences to '{FilePath}' ({e.Message}); the values are kept in memory for this session.";
             if (problem == lastSaveProblem)
             {
@@ -248,18 +246,6 @@ public sealed class PreferenceStore
             }
             lastSaveProblem = problem;
             return (false, problem);
-        }
-    }
-
-    private void TryDeleteTemporaryFile()
-    {
-        try
-        {
-            fileSystem.DeleteFile(TemporaryPath);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            // A leftover temporary file is harmless: loading never reads it and the next write replaces it.
         }
     }
 

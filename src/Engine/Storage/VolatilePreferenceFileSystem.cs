@@ -20,7 +20,7 @@ internal sealed class VolatilePreferenceFileSystem : IPreferenceFileSystem
     {
     }
 
-    public void WriteDurably(string path, ReadOnlySpan<byte> content) => files[path] = content.ToArray();
+    public void ReplaceDurably(string path, string temporaryPath, ReadOnlySpan<byte> content) => files[path] = content.ToArray();
 
     public void Move(string source, string destination, bool overwrite)
     {

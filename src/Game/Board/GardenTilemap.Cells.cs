@@ -1,4 +1,3 @@
-using System;
 using Engine;
 using Olvan;
 
@@ -13,8 +12,11 @@ public partial class GardenTilemap
         if (!IsInBounds(x, y))
             return ETileType.eBlock;
         var tile = GetTileObject(x, y);
-        return tile != null && tile.name.Contains("Free", StringComparison.Ordinal) ? ETileType.eFree : ETileType.eBlock;
+        return tile != null && CellKindTable.IsWalkableTileName(tile.name) ? ETileType.eFree : ETileType.eBlock;
     }
+
+    /// <summary>The slide rule's view of the board: <see cref="GetTileType"/> is <see cref="ETileType.eFree"/>.</summary>
+    public bool IsFree(int x, int y) => GetTileType(x, y) == ETileType.eFree;
 
     public bool IsFinished() => objective <= 0;
 

@@ -101,12 +101,8 @@ public partial class GardenTilemap
         texture.Apply();
     }
 
-    Rgba GroundColor(int x, int y)
-    {
-        if (IsTileEmpty(x, y))
-            return emptyColor;
-        return GetTileType(x, y) == ETileType.eFree ? unpaintedColor : blockedColor;
-    }
+    /// <summary>The unpainted ground of a cell, as its kind's row gives it.</summary>
+    Rgba GroundColor(int x, int y) => cellKinds[cellKinds.OfTile(GetTileObject(x, y))].groundColor;
 
     /// <summary>
     /// Gives the spawn cell's materials the splat map, the board size in cells and its centre. The centre is

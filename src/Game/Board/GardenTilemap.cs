@@ -9,7 +9,7 @@ using Olvan;
 /// last painted cell raises <see cref="OnLevelFinished"/>. The level manager destroys it when the
 /// next board replaces it, and its splat map goes with it.
 /// </summary>
-public partial class GardenTilemap : BaseTilemap
+public partial class GardenTilemap : BaseTilemap, IWalkableGrid
 {
     /// <summary>Raised once, by the <see cref="PaintTile"/> call that paints the last free cell.</summary>
     public event LevelEvent? OnLevelFinished;
@@ -21,6 +21,10 @@ public partial class GardenTilemap : BaseTilemap
     /// <summary>Free cells not yet painted.</summary>
     [NonSerialized]
     public int objective;
+
+    /// <summary>The kinds its cells are read as, for their ground colours; the game's own table unless a tool says otherwise.</summary>
+    [NonSerialized]
+    public CellKindTable cellKinds = CellKinds.standard;
 
     /// <summary>Distance from the framing point to the camera, before the screen correction.</summary>
     public float cameraDistance = 5f;

@@ -11,15 +11,19 @@ public sealed class BoardDraft
     /// <summary>The longest side a draft may grow to; the tile grid itself allows more, but no one plays such a board.</summary>
     public const int maxSide = 64;
 
-    readonly TextLevelMap.ECell[,] cells;
+    readonly CellKind[,] cells;
 
-    BoardDraft(TextLevelMap.ECell[,] cells, Vec2i spawn, string? name, float? cameraDistance)
+    BoardDraft(CellKindTable kinds, CellKind[,] cells, Vec2i spawn, string? name, float? cameraDistance)
     {
+        this.kinds = kinds;
         this.cells = cells;
         this.spawn = spawn;
         this.name = name;
         this.cameraDistance = cameraDistance;
     }
+
+    /// <summary>The table the cells' kinds are rows of.</summary>
+    public CellKindTable kinds { get; }
 
     public int width => cells.GetLength(0);
     public int height => cells.GetLength(1);
@@ -27,49 +31,50 @@ public sealed class BoardDraft
     public string? name { get; }
     public float? cameraDistance { get; }
 
-    public TextLevelMap.ECell CellAt(int x, int y) => cells[x, y];
+    public CellKind CellAt(int x, int y) => cells[x, y];
 
     public bool IsInside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
     /// <summary>A new board: all free lawn, the tool starting in the lower-left corner.</summary>
-    public static BoardDraft Open(int width, int height)
+    public static BoardDraft Open(int width, int height, CellKindTable? kinds = null)
     {
-        var cells = new TextLevelMap.ECell[Math.Clamp(width, 1, maxSide), Math.Clamp(height, 1, maxSide)];
+        kinds ??= CellKinds.standard;
+        var cells = new CellKind[Math.Clamp(width, 1, maxSide), Math.Clamp(height, 1, maxSide)];
         foreach (var (x, y) in Cells(cells))
-            cells[x, y] = TextLevelMap.ECell.eFree;
-        return new BoardDraft(cells, new Vec2i(0, 0), null, null);
+            cells[x, y] = kinds.lawn;
+        return new BoardDraft(kinds, cells, new Vec2i(0, 0), null, null);
     }
 
     /// <summary>The map's board as far as it could be read, faults or not (an unread cell is empty).</summary>
     public static BoardDraft FromMap(TextLevelMap map)
     {
         if (map.width == 0 || map.height == 0)
-            return new BoardDraft(new TextLevelMap.ECell[1, 1], new Vec2i(0, 0), map.name, map.cameraDistance);
-        var cells = new TextLevelMap.ECell[map.width, map.height];
+            return new BoardDraft(map.kinds, new CellKind[1, 1], new Vec2i(0, 0), map.name, map.cameraDistance);
+        var cells = new CellKind[map.width, map.height];
         foreach (var (x, y) in Cells(cells))
             cells[x, y] = map.CellAt(x, y);
-        return new BoardDraft(cells, map.spawn, map.name, map.cameraDistance).WithSpawnOnLawn();
+        return new BoardDraft(map.kinds, cells, map.spawn, map.name, map.cameraDistance).WithSpawnOnLawn();
     }
 
     /// <summary>The text map of this draft, with the faults a map reader would find in it.</summary>
-    public TextLevelMap ToMap(string file) => TextLevelMap.Create(file, (TextLevelMap.ECell[,])cells.Clone(), spawn, name, cameraDistance);
+    public TextLevelMap ToMap(string file) => TextLevelMap.Create(file, (CellKind[,])cells.Clone(), spawn, name, cameraDistance, kinds);
 
     /// <summary>
     /// The cell painted as <paramref name="cell"/>. Refused (this draft) outside the board, and on the spawn
     /// cell for anything but lawn: the tool must stand on lawn, so move it first.
     /// </summary>
-    public BoardDraft Painted(int x, int y, TextLevelMap.ECell cell)
+    public BoardDraft Painted(int x, int y, CellKind cell)
     {
-        if (!IsInside(x, y) || cells[x, y] == cell || (spawn == new Vec2i(x, y) && cell != TextLevelMap.ECell.eFree))
+        if (!IsInside(x, y) || cells[x, y] == cell || (spawn == new Vec2i(x, y) && cell != kinds.lawn))
             return this;
-        var changed = (TextLevelMap.ECell[,])cells.Clone();
+        var changed = (CellKind[,])cells.Clone();
         changed[x, y] = cell;
-        return new BoardDraft(changed, spawn, name, cameraDistance).WithSpawnOnLawn();
+        return new BoardDraft(kinds, changed, spawn, name, cameraDistance).WithSpawnOnLawn();
     }
 
     /// <summary>The tool starting on (x, y); refused (this draft) unless the cell is free lawn.</summary>
     public BoardDraft WithSpawn(int x, int y) =>
-        IsInside(x, y) && cells[x, y] == TextLevelMap.ECell.eFree ? new BoardDraft(cells, new Vec2i(x, y), name, cameraDistance) : this;
+        IsInside(x, y) && cells[x, y] == kinds.lawn ? new BoardDraft(kinds, cells, new Vec2i(x, y), name, cameraDistance) : this;
 
     /// <summary>One more row or column of free lawn on <paramref name="side"/>; the cells keep their places relative to each other.</summary>
     public BoardDraft Grown(EBoardSide side)
@@ -77,7 +82,7 @@ public sealed class BoardDraft
         var (size, shift) = Resize(side, +1);
         if (size.x > maxSide || size.y > maxSide)
             return this;
-        return Reframed(size, shift, TextLevelMap.ECell.eFree);
+        return Reframed(size, shift, kinds.lawn);
     }
 
     /// <summary>One row or column fewer on <paramref name="side"/>; a board keeps at least one cell each way.</summary>
@@ -86,7 +91,7 @@ public sealed class BoardDraft
         var (size, shift) = Resize(side, -1);
         if (size.x < 1 || size.y < 1)
             return this;
-        return Reframed(size, shift, TextLevelMap.ECell.eEmpty);
+        return Reframed(size, shift, CellKind.empty);
     }
 
     /// <summary>
@@ -107,15 +112,15 @@ public sealed class BoardDraft
         return (size, ShiftOf(side, delta));
     }
 
-    BoardDraft Reframed(Vec2i size, Vec2i shift, TextLevelMap.ECell fill)
+    BoardDraft Reframed(Vec2i size, Vec2i shift, CellKind fill)
     {
-        var changed = new TextLevelMap.ECell[size.x, size.y];
+        var changed = new CellKind[size.x, size.y];
         foreach (var (x, y) in Cells(changed))
         {
             int fromX = x - shift.x, fromY = y - shift.y;
             changed[x, y] = IsInside(fromX, fromY) ? cells[fromX, fromY] : fill;
         }
-        return new BoardDraft(changed, spawn + shift, name, cameraDistance).WithSpawnOnLawn();
+        return new BoardDraft(kinds, changed, spawn + shift, name, cameraDistance).WithSpawnOnLawn();
     }
 
     /// <summary>
@@ -124,27 +129,27 @@ public sealed class BoardDraft
     /// </summary>
     BoardDraft WithSpawnOnLawn()
     {
-        if (IsInside(spawn.x, spawn.y) && cells[spawn.x, spawn.y] == TextLevelMap.ECell.eFree)
+        if (IsInside(spawn.x, spawn.y) && cells[spawn.x, spawn.y] == kinds.lawn)
             return this;
         Vec2i? best = null;
         int bestDistance = int.MaxValue;
         foreach (var (x, y) in Cells(cells))
         {
             int distance = Math.Abs(x - spawn.x) + Math.Abs(y - spawn.y);
-            if (cells[x, y] == TextLevelMap.ECell.eFree && distance < bestDistance)
+            if (cells[x, y] == kinds.lawn && distance < bestDistance)
             {
                 best = new Vec2i(x, y);
                 bestDistance = distance;
             }
         }
         var moved = best ?? new Vec2i(Math.Clamp(spawn.x, 0, width - 1), Math.Clamp(spawn.y, 0, height - 1));
-        return moved == spawn ? this : new BoardDraft(cells, moved, name, cameraDistance);
+        return moved == spawn ? this : new BoardDraft(kinds, cells, moved, name, cameraDistance);
     }
 
     /// <summary>Whether both drafts describe the same board and header.</summary>
     public bool SameAs(BoardDraft other)
     {
-        if (other.width != width || other.height != height || other.spawn != spawn || other.name != name || other.cameraDistance != cameraDistance)
+        if (!ReferenceEquals(other.kinds, kinds) || other.width != width || other.height != height || other.spawn != spawn || other.name != name || other.cameraDistance != cameraDistance)
             return false;
         foreach (var (x, y) in Cells(cells))
         {
@@ -155,7 +160,7 @@ public sealed class BoardDraft
     }
 
     /// <summary>Every cell, column by column (x outer), the order the tile grid itself visits cells.</summary>
-    static System.Collections.Generic.IEnumerable<(int x, int y)> Cells(TextLevelMap.ECell[,] cells)
+    static System.Collections.Generic.IEnumerable<(int x, int y)> Cells(CellKind[,] cells)
     {
         for (int x = 0; x < cells.GetLength(0); x++)
         {

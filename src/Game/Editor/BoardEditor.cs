@@ -50,7 +50,7 @@ public sealed class BoardEditor
     /// </summary>
     public static BoardEditor? Open(string? mapPath, int newWidth = 5, int newHeight = 5)
     {
-        string? text = mapPath is not null && File.Exists(mapPath) ? File.ReadAllText(mapPath) : null;
+        string? text = mapPath is not null && File.Exists(mapPath) ? LevelMapFile.ReadText(mapPath) : null;
         BoardDraft draft;
         IReadOnlyList<TextMapProblem> problems = [];
         if (text is null)
@@ -69,7 +69,7 @@ public sealed class BoardEditor
     /// Paints one cell. Paints of one stroke (a press and drag of the brush) are one step of the history;
     /// <see cref="EndStroke"/> closes it.
     /// </summary>
-    public bool Paint(int x, int y, TextLevelMap.ECell cell)
+    public bool Paint(int x, int y, CellKind cell)
     {
         var next = draft.Painted(x, y, cell);
         if (ReferenceEquals(next, draft))
@@ -132,7 +132,7 @@ public sealed class BoardEditor
                 Path.GetFileName(file) + (expected is null ? " already exists" : " changed on disk since it was opened") + ": save again to overwrite it");
 
         string text = draft.ToMap(file).ToText();
-        if (!SafeFile.Write(file, text, out string? problem))
+        if (!AtomicFile.TryWrite(file, text, out string? problem))
             return new SaveOutcome(SaveOutcome.EKind.eFailed, "not saved, the edit is kept: " + problem);
         path = Path.GetFullPath(file);
         textOnDisk = text;
@@ -144,7 +144,7 @@ public sealed class BoardEditor
     {
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            return File.Exists(file) ? LevelMapFile.ReadText(file) : null;
         }
         catch (System.Exception error) when (error is IOException or System.UnauthorizedAccessException)
         {

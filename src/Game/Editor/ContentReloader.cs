@@ -72,7 +72,17 @@ public class ContentReloader : Behaviour
         var assets = EngineHost.Current.Assets;
         if (file.StartsWith(mapsFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal) && file.EndsWith(".txt", StringComparison.Ordinal))
         {
-            var map = TextLevelMap.Parse(Path.GetRelativePath(Path.GetDirectoryName(mapsFolder)!, file), File.ReadAllText(file));
+            string text;
+            try
+            {
+                text = LevelMapFile.ReadText(file);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                DevConsole.Error($"Hot reload: {file}: cannot be read ({error.Message}); the level is kept as it was.");
+                return;
+            }
+            var map = TextLevelMap.Parse(Path.GetRelativePath(Path.GetDirectoryName(mapsFolder)!, file), text);
             foreach (var problem in map.problems)
                 DevConsole.Error(problem.ToString());
             DevConsole.Log("Hot reload: " + Path.GetFileName(file) + ": " + LevelRebuild.Rebuild(file, mapsFolder, map));

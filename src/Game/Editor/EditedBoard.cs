@@ -22,11 +22,13 @@ public sealed class EditedBoard
     /// <summary>A new board object in the current scene showing <paramref name="draft"/>; null (the loader has said why) without the tile assets.</summary>
     public static EditedBoard? Create(BoardDraft draft, string objectName = "EditedBoard")
     {
-        var tiles = BoardTemplateBuilder.Load();
+        var tiles = BoardTemplateBuilder.Load(draft.kinds);
         if (tiles is null)
             return null;
         var root = new SceneObject(objectName);
-        var edited = new EditedBoard(tiles, root.AddComponent<GardenTilemap>());
+        var board = root.AddComponent<GardenTilemap>();
+        board.cellKinds = tiles.kinds;
+        var edited = new EditedBoard(tiles, board);
         edited.Show(draft, new Vec2i(0, 0));
         return edited;
     }
@@ -65,19 +67,8 @@ public sealed class EditedBoard
     /// <summary>Hands a fresh splat map and the board's centre back to the shared lawn materials, after another board borrowed them.</summary>
     public void Refresh() => board.EditorAwake();
 
-    /// <summary>The draft's cell kind as the board holds it, read back from its tile names.</summary>
-    public TextLevelMap.ECell CellAt(int x, int y)
-    {
-        if (board.IsTileEmpty(x, y))
-            return TextLevelMap.ECell.eEmpty;
-        string name = board.GetTileName(x, y);
-        foreach (var cell in new[] { TextLevelMap.ECell.eFree, TextLevelMap.ECell.eHedge, TextLevelMap.ECell.eStone })
-        {
-            if (tiles.TileFor(cell)!.name == name)
-                return cell;
-        }
-        return TextLevelMap.ECell.eEmpty;
-    }
+    /// <summary>The draft's cell kind as the board holds it, read back from its tile.</summary>
+    public CellKind CellAt(int x, int y) => tiles.kinds.OfTile(board.GetTileObject(x, y));
 
     void MoveCells(Vec2i size, Vec2i shift)
     {

@@ -91,14 +91,9 @@ public partial class LevelEditor
                 Report(editing.MoveSpawn(cell.x, cell.y), "the tool starts on lawn only");
             return;
         }
-        var kind = brush switch
-        {
-            EBrush.eHedge => TextLevelMap.ECell.eHedge,
-            EBrush.eStone => TextLevelMap.ECell.eStone,
-            EBrush.eEmpty => TextLevelMap.ECell.eEmpty,
-            _ => TextLevelMap.ECell.eFree,
-        };
-        if (!editing.Paint(cell.x, cell.y, kind) && cell == editing.draft.spawn && kind != TextLevelMap.ECell.eFree)
+        var kinds = editing.draft.kinds;
+        var kind = kinds.OfBrush(brush) ?? kinds.lawn;
+        if (!editing.Paint(cell.x, cell.y, kind) && cell == editing.draft.spawn && kind != kinds.lawn)
             ShowStatus("the tool starts here: move it first (brush 5)");
     }
 

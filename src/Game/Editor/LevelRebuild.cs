@@ -12,7 +12,7 @@ public static class LevelRebuild
     public static string Rebuild(string mapPath, string mapsFolder, TextLevelMap map)
     {
         if (LevelMapFile.Of(mapPath, mapsFolder) is not LevelMapFile level)
-            return "not a level map (levels/main or levels/loop, NN-name.txt): no level rebuilt";
+            return "not a level map (levels/main or levels/loop, NNN-name.txt): no level rebuilt";
         if (!map.isValid)
             return "the map has faults: its level was not rebuilt";
         var assets = EngineHost.Current.Assets;

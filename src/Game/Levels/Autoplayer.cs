@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using System.Diagnostics;
 using Engine;
 
 /// <summary>
@@ -26,7 +25,7 @@ public class Autoplayer : Behaviour
     /// <summary>Longer than the solver takes over the largest shipped board on a slow machine.</summary>
     const double maxSolveSeconds = 120;
 
-    readonly SolveRunner runner = new();
+    readonly SolveRunner<BoardSolution> runner = new(new SolveBudget(TimeSpan.FromSeconds(maxSolveSeconds), BoardSolver.defaultMaxStates));
 
     /// <summary>Wins after which the autoplayer stops; 0 plays on for as long as the game runs.</summary>
     public int levelsToWin;
@@ -107,6 +106,7 @@ public class Autoplayer : Behaviour
 
     protected override void OnDestroy()
     {
+        runner.Dispose();
         if (LevelManager.IsValid())
         {
             var tool = LevelManager.Instance.GetGardenTool();
@@ -158,22 +158,15 @@ public class Autoplayer : Behaviour
         OnLevelWon?.Invoke(board, solution.swipes.Count);
     }
 
-    /// <summary>The board's search runs on a <see cref="SolveRunner"/>; the frames go on while it runs, for a bounded wall-clock while.</summary>
+    /// <summary>The board's search runs on a <see cref="SolveRunner{TAnswer}"/>, within <see cref="maxSolveSeconds"/>; the frames go on while it runs.</summary>
     IEnumerator SolveOffTheFrameThread(GardenTilemap board, Action<BoardSolution?> answer)
     {
-        var grid = BoardGrid.FromTilemap(board);
-        runner.Request(board, () => BoardSolver.Solve(grid));
-        var clock = Stopwatch.StartNew();
+        runner.RequestSolution(board, BoardGrid.FromTilemap(board));
         while (true)
         {
             if (runner.TryTake(out var tag, out var found) && ReferenceEquals(tag, board))
             {
                 answer(found);
-                yield break;
-            }
-            if (clock.Elapsed.TotalSeconds > maxSolveSeconds)
-            {
-                Stop("the solver took more than " + maxSolveSeconds + " s over " + board.name);
                 yield break;
             }
             yield return null;
@@ -214,13 +207,8 @@ public class Autoplayer : Behaviour
     IEnumerator Swipe(GardenTool.EDirection direction)
     {
         var start = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
-        var end = start + direction switch
-        {
-            GardenTool.EDirection.eUp => new Vec2(0f, swipeTravel),
-            GardenTool.EDirection.eDown => new Vec2(0f, -swipeTravel),
-            GardenTool.EDirection.eRight => new Vec2(swipeTravel, 0f),
-            _ => new Vec2(-swipeTravel, 0f),
-        };
+        var step = direction.Step();
+        var end = start + new Vec2(step.x * swipeTravel, step.y * swipeTravel);
         Feed(TouchPhase.Began, start);
         yield return null;
         Feed(TouchPhase.Moved, end);

@@ -7,7 +7,7 @@ using Engine;
 /// and the cell it starts on. Immutable, so a solver can share it freely; built from a live board's cell
 /// queries or from a text map.
 /// </summary>
-public sealed class BoardGrid
+public sealed class BoardGrid : IWalkableGrid
 {
     readonly bool[] free;
 

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Threading;
 using Engine;
 
 /// <summary>
@@ -14,10 +15,11 @@ public static class BoardSolver
     /// <summary>Enough for every board a person would play; a pathological one ends undecided instead of exhausting memory.</summary>
     public const int defaultMaxStates = 4_000_000;
 
-    public static BoardSolution Solve(BoardGrid grid, int maxStates = defaultMaxStates)
+    /// <summary>The fewest swipes from the spawn; a search that reaches <paramref name="maxStates"/> or is cancelled is undecided.</summary>
+    public static BoardSolution Solve(BoardGrid grid, int maxStates = defaultMaxStates, CancellationToken cancel = default)
     {
         var search = new BoardSearch(grid);
-        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.StartMask(), maxStates);
+        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.StartMask(), maxStates, cancel);
         return new BoardSolution(outcome, swipes, search.UnreachableCells(), states);
     }
 
@@ -25,7 +27,7 @@ public static class BoardSolver
     /// The difficulty figures of a board (see <see cref="BoardDifficulty"/>); a search that reaches
     /// <paramref name="maxStates"/> before the first win, or is cancelled, is undecided.
     /// </summary>
-    public static BoardDifficulty Measure(BoardGrid grid, int maxStates = defaultMaxStates, System.Threading.CancellationToken cancel = default) =>
+    public static BoardDifficulty Measure(BoardGrid grid, int maxStates = defaultMaxStates, CancellationToken cancel = default) =>
         new BoardSearch(grid).Measure(maxStates, cancel);
 
     /// <summary>
@@ -33,12 +35,12 @@ public static class BoardSolver
     /// <paramref name="toolCell"/> (which may be blocked, like a stored spawn) and the free cells of
     /// <paramref name="paintedCells"/> painted; other cells in it are ignored. A position with nothing
     /// left to paint is <see cref="BoardSolution.EOutcome.eUnwinnable"/>, since a board is won only at the
-    /// end of a slide. The unreachable cells are those of the board from its spawn.
+    /// end of a slide. The unreachable cells are those of the board from its spawn. A cancelled search is undecided.
     /// </summary>
-    public static BoardSolution SolveFrom(BoardGrid grid, Vec2i toolCell, IEnumerable<Vec2i> paintedCells, int maxStates = defaultMaxStates)
+    public static BoardSolution SolveFrom(BoardGrid grid, Vec2i toolCell, IEnumerable<Vec2i> paintedCells, int maxStates = defaultMaxStates, CancellationToken cancel = default)
     {
         var search = new BoardSearch(grid, toolCell);
-        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.Mask(paintedCells), maxStates);
+        var (outcome, swipes, states) = search.Solve(search.slides.startPosition, search.Mask(paintedCells), maxStates, cancel);
         return new BoardSolution(outcome, swipes, search.UnreachableCells(), states);
     }
 

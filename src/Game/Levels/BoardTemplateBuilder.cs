@@ -3,32 +3,45 @@ using Olvan;
 
 /// <summary>
 /// Turns a text map into a level template through the board's own editing operations: the size, one tile
-/// per cell from the tile assets, the spawn point. The pedestal and the splat map are left to the board's
+/// per cell from the tile asset its kind's row names, the spawn point. The pedestal and the splat map are left to the board's
 /// creation in the game, so the template holds the tiles only. The level tool and the editor build with
 /// this one class, so a level looks the same whichever of them wrote it.
 /// </summary>
 public sealed class BoardTemplateBuilder
 {
-    public const string freeTilePath = "Tiles/GrassFree";
-    public const string hedgeTilePath = "Tiles/Hedge";
-    public const string stoneTilePath = "Tiles/Stone";
+    readonly BaseTile?[] tiles;
 
-    readonly BaseTile freeTile, hedgeTile, stoneTile;
-
-    BoardTemplateBuilder(BaseTile freeTile, BaseTile hedgeTile, BaseTile stoneTile)
+    BoardTemplateBuilder(CellKindTable kinds, BaseTile?[] tiles)
     {
-        this.freeTile = freeTile;
-        this.hedgeTile = hedgeTile;
-        this.stoneTile = stoneTile;
+        this.kinds = kinds;
+        this.tiles = tiles;
     }
 
-    /// <summary>A builder over the current host's tile assets; null (the loader has said why) when one is missing.</summary>
-    public static BoardTemplateBuilder? Load()
+    /// <summary>The table whose rows name the tiles.</summary>
+    public CellKindTable kinds { get; }
+
+    /// <summary>
+    /// A builder over the current host's tile assets for every row of <paramref name="kinds"/> (the game's
+    /// table unless given); null when a row's tile is missing, said once per such row with the row's name.
+    /// </summary>
+    public static BoardTemplateBuilder? Load(CellKindTable? kinds = null)
     {
-        var free = Assets.Load<BaseTile>(freeTilePath);
-        var hedge = Assets.Load<BaseTile>(hedgeTilePath);
-        var stone = Assets.Load<BaseTile>(stoneTilePath);
-        return free != null && hedge != null && stone != null ? new BoardTemplateBuilder(free, hedge, stone) : null;
+        kinds ??= CellKinds.standard;
+        var tiles = new BaseTile?[kinds.count];
+        bool complete = true;
+        foreach (var kind in kinds.kinds)
+        {
+            var row = kinds[kind];
+            if (row.tilePath is null)
+                continue;
+            tiles[kind.row] = Assets.Load<BaseTile>(row.tilePath);
+            if (tiles[kind.row] == null)
+            {
+                DevConsole.Error("The cell kind '" + row.name + "' (row " + kind.row + ") has no tile template at " + row.tilePath + ".");
+                complete = false;
+            }
+        }
+        return complete ? new BoardTemplateBuilder(kinds, tiles) : null;
     }
 
     /// <summary>
@@ -39,6 +52,8 @@ public sealed class BoardTemplateBuilder
     /// </summary>
     public SceneObject Build(TextLevelMap map, string name)
     {
+        if (!ReferenceEquals(map.kinds, kinds))
+            throw new System.ArgumentException("the map was read by another cell-kind table than the builder's", nameof(map));
         var size = new Vec2i(map.width, map.height);
         var layout = SceneObject.NewTemplate(name).AddComponent<BaseTilemap>();
         layout.SetMapSize(size);
@@ -54,6 +69,7 @@ public sealed class BoardTemplateBuilder
 
         var root = SceneObject.NewTemplate(name);
         var board = root.AddComponent<GardenTilemap>();
+        board.cellKinds = kinds;
         while (layout.transform.childCount > 0)
             layout.transform.GetChild(0).SetParent(root.transform, false);
         EngineObject.DestroyImmediate(layout.sceneObject);
@@ -66,13 +82,7 @@ public sealed class BoardTemplateBuilder
     }
 
     /// <summary>The tile asset a cell is built from; null for an empty cell.</summary>
-    public BaseTile? TileFor(TextLevelMap.ECell cell) => cell switch
-    {
-        TextLevelMap.ECell.eFree => freeTile,
-        TextLevelMap.ECell.eHedge => hedgeTile,
-        TextLevelMap.ECell.eStone => stoneTile,
-        _ => null,
-    };
+    public BaseTile? TileFor(CellKind cell) => tiles[cell.row];
 
     /// <summary>
     /// The size hook dresses the board with its pedestal, loading the piece templates into its fields. The

@@ -2,10 +2,11 @@ using Engine;
 
 /// <summary>
 /// Decides, whenever a slide has ended or been taken back, whether the board can still be won from
-/// where it stands. The search runs on a <see cref="SolveRunner"/>, off the frame thread; the frame
+/// where it stands. The search runs on a <see cref="SolveRunner{TAnswer}"/>, off the frame thread; the frame
 /// thread only snapshots the painted cells and collects the answer. A position the search cannot
 /// decide within <see cref="maxStates"/> is not known to be stuck, and neither is one still waiting
-/// for its answer: only a decided dead end counts.
+/// for its answer: only a decided dead end counts. A search for a position that is gone (a slide made or
+/// taken back, another board, play stopped) is cancelled, so it spends neither time nor memory.
 /// </summary>
 public sealed class StuckWatch
 {
@@ -15,7 +16,7 @@ public sealed class StuckWatch
     /// </summary>
     public const int defaultMaxStates = 1_000_000;
 
-    readonly SolveRunner runner = new();
+    readonly SolveRunner<BoardSolution> runner = new(SolveBudget.States(defaultMaxStates));
 
     GardenTilemap? gridBoard;
     BoardGrid? grid;
@@ -47,7 +48,7 @@ public sealed class StuckWatch
         {
             outcome = null;
             askedBoard = null;
-            runner.CancelWaiting();
+            runner.Cancel();
             return;
         }
         int version = tool.GetHistory().version;
@@ -61,14 +62,10 @@ public sealed class StuckWatch
         Ask(board, version, tool.currentTilePosition);
     }
 
-    // Apart from Watch, so that the search's closure is made only when a search is asked for: a closure
-    // over Watch's own locals would be allocated on every call, every frame.
     void Ask(GardenTilemap board, int version, Vec2i cell)
     {
-        var puzzle = GridOf(board);
-        var painted = board.GetPaintedCells();
-        int budget = maxStates;
-        runner.Request(new Position(board, version), () => BoardSolver.SolveFrom(puzzle, cell, painted, budget));
+        runner.budget = SolveBudget.States(maxStates);
+        runner.RequestSolutionFrom(new Position(board, version), GridOf(board), cell, board.GetPaintedCells());
     }
 
     BoardGrid GridOf(GardenTilemap board)

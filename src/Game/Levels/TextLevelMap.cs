@@ -4,31 +4,34 @@ using System.Globalization;
 using Engine;
 
 /// <summary>
-/// A level written as text, one character per cell: '.' free lawn, '#' hedge, 'o' stone, 'S' the tool's
-/// starting cell (free lawn), ' ' no tile. The top line is the highest row. An optional header of
+/// A level written as text, one character per cell, the symbols of a <see cref="CellKindTable"/> (the game's:
+/// '.' free lawn, '#' hedge, 'o' stone, ' ' no tile) and 'S' for the tool's starting cell, on the first
+/// walkable kind (lawn). The top line is the highest row. An optional header of
 /// "key: value" lines (name, cameraDistance, spawn as "x, y") ends with a line "---". Parsing never throws:
 /// every fault is kept with its line and column, and a map with faults has no grid. <see cref="ToText"/>
 /// writes the one canonical form back, so whatever writes maps (the level tool, the editor) reads them here too.
 /// </summary>
 public sealed class TextLevelMap
 {
-    public enum ECell { eEmpty, eFree, eHedge, eStone }
-
     public const string headerEnd = "---";
 
     /// <summary>The most cells a board has on a side; a larger map is refused before its cells are read.</summary>
     public const int maxSide = 64;
 
-    readonly ECell[,] cells;
+    readonly CellKind[,] cells;
 
-    TextLevelMap(string file, ECell[,] cells, List<TextMapProblem> problems)
+    TextLevelMap(string file, CellKind[,] cells, CellKindTable kinds, List<TextMapProblem> problems)
     {
         this.file = file;
         this.cells = cells;
+        this.kinds = kinds;
         this.problems = problems;
     }
 
     public string file { get; }
+
+    /// <summary>The table the map's symbols are read by.</summary>
+    public CellKindTable kinds { get; }
     public IReadOnlyList<TextMapProblem> problems { get; }
     public bool isValid => problems.Count == 0;
     public int width => cells.GetLength(0);
@@ -45,35 +48,36 @@ public sealed class TextLevelMap
     /// <summary>The puzzle this map describes; null when the map has faults.</summary>
     public BoardGrid? grid { get; private set; }
 
-    public ECell CellAt(int x, int y) => cells[x, y];
+    public CellKind CellAt(int x, int y) => cells[x, y];
 
     /// <summary>
     /// The map of <paramref name="cells"/> ([x, y], y up) with its spawn and optional header values, checked
     /// as a parsed map is: it is the parse of its own text, so a fault (a blocked spawn, no free cell) is
     /// reported the same way.
     /// </summary>
-    public static TextLevelMap Create(string file, ECell[,] cells, Vec2i spawn, string? name = null, float? cameraDistance = null)
+    public static TextLevelMap Create(string file, CellKind[,] cells, Vec2i spawn, string? name = null, float? cameraDistance = null, CellKindTable? kinds = null)
     {
+        kinds ??= CellKinds.standard;
         if (name is not null && name.AsSpan().IndexOfAny('\r', '\n') >= 0)
         {
-            var refused = Parse(file, Format(cells, spawn, null, cameraDistance));
+            var refused = Parse(file, Format(cells, spawn, null, cameraDistance, kinds), kinds);
             refused.Report(1, 1, "a name is one line of text");
             refused.grid = null;
             return refused;
         }
-        return Parse(file, Format(cells, spawn, name, cameraDistance));
+        return Parse(file, Format(cells, spawn, name, cameraDistance, kinds), kinds);
     }
 
     /// <summary>
     /// The canonical text: a header with the name and the camera distance when given, the "---" line, then
-    /// the rows from the top, the spawn written 'S' on its cell (or as a header entry when it is not free).
+    /// the rows from the top, the spawn written 'S' on its cell (or as a header entry when that cell is not lawn).
     /// </summary>
-    public string ToText() => Format(cells, spawn, name, cameraDistance);
+    public string ToText() => Format(cells, spawn, name, cameraDistance, kinds);
 
-    static string Format(ECell[,] cells, Vec2i spawn, string? name, float? cameraDistance)
+    static string Format(CellKind[,] cells, Vec2i spawn, string? name, float? cameraDistance, CellKindTable kinds)
     {
         int width = cells.GetLength(0), height = cells.GetLength(1);
-        bool spawnOnFreeCell = spawn.x >= 0 && spawn.y >= 0 && spawn.x < width && spawn.y < height && cells[spawn.x, spawn.y] == ECell.eFree;
+        bool spawnOnFreeCell = spawn.x >= 0 && spawn.y >= 0 && spawn.x < width && spawn.y < height && cells[spawn.x, spawn.y] == kinds.lawn;
         var text = new System.Text.StringBuilder();
         if (name is not null)
             text.Append("name: ").Append(name).Append('\n');
@@ -85,22 +89,16 @@ public sealed class TextLevelMap
         for (int y = height - 1; y >= 0; y--)
         {
             for (int x = 0; x < width; x++)
-                text.Append(spawnOnFreeCell && x == spawn.x && y == spawn.y ? 'S' : Symbol(cells[x, y]));
+                text.Append(spawnOnFreeCell && x == spawn.x && y == spawn.y ? CellKindTable.spawnSymbol : kinds[cells[x, y]].symbol);
             text.Append('\n');
         }
         return text.ToString();
     }
 
-    static char Symbol(ECell cell) => cell switch
+    /// <summary>Reads a map by <paramref name="kinds"/>, the game's table unless given.</summary>
+    public static TextLevelMap Parse(string file, string text, CellKindTable? kinds = null)
     {
-        ECell.eFree => '.',
-        ECell.eHedge => '#',
-        ECell.eStone => 'o',
-        _ => ' ',
-    };
-
-    public static TextLevelMap Parse(string file, string text)
-    {
+        kinds ??= CellKinds.standard;
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         var problems = new List<TextMapProblem>();
         int headerEndIndex = Array.FindIndex(lines, line => line.TrimEnd() == headerEnd);
@@ -113,7 +111,7 @@ public sealed class TextLevelMap
         if (first > last)
         {
             problems.Add(new TextMapProblem(file, Math.Min(headerEndIndex + 2, lines.Length), 1, "the map has no board lines"));
-            return new TextLevelMap(file, new ECell[0, 0], problems);
+            return new TextLevelMap(file, new CellKind[0, 0], kinds, problems);
         }
 
         int width = lines[first].Length, height = last - first + 1;
@@ -121,9 +119,9 @@ public sealed class TextLevelMap
         {
             problems.Add(new TextMapProblem(file, first + 1, 1,
                 $"the board is {width} x {height} cells; a board has at most {maxSide} x {maxSide}"));
-            return new TextLevelMap(file, new ECell[0, 0], problems);
+            return new TextLevelMap(file, new CellKind[0, 0], kinds, problems);
         }
-        var map = new TextLevelMap(file, new ECell[width, height], problems);
+        var map = new TextLevelMap(file, new CellKind[width, height], kinds, problems);
         var header = map.ReadHeader(lines, headerEndIndex);
         map.ReadBoard(lines, first, last, header);
         return map;
@@ -194,23 +192,15 @@ public sealed class TextLevelMap
             for (int x = 0; x < Math.Min(row.Length, width); x++)
             {
                 char symbol = row[x];
-                ECell? cell = symbol switch
+                if (kinds.OfSymbol(symbol) is not { } cell)
                 {
-                    '.' or 'S' => ECell.eFree,
-                    '#' => ECell.eHedge,
-                    'o' => ECell.eStone,
-                    ' ' => ECell.eEmpty,
-                    _ => null,
-                };
-                if (cell is null)
-                {
-                    Report(i + 1, x + 1, "unknown character '" + symbol + "' (use '.', '#', 'o', 'S' or a space)");
+                    Report(i + 1, x + 1, "unknown character '" + symbol + "' (use " + kinds.symbolList + ")");
                     continue;
                 }
-                cells[x, y] = cell.Value;
-                if (cell == ECell.eFree)
+                cells[x, y] = cell;
+                if (kinds.IsWalkable(cell))
                     freeCells.Add(new Vec2i(x, y));
-                if (symbol != 'S')
+                if (symbol != CellKindTable.spawnSymbol)
                     continue;
                 if (markedSpawn is { } earlier)
                 {
@@ -236,7 +226,7 @@ public sealed class TextLevelMap
         }
 
         if (freeCells.Count == 0)
-            Report(first + 1, 1, "the board has no free cell ('.' or 'S')");
+            Report(first + 1, 1, "the board has no free cell (" + kinds.walkableSymbolList + ")");
         else if (markedSpawn is null && headerSpawn is null)
             Report(first + 1, 1, "no spawn: mark the tool's starting cell with 'S'");
 
@@ -245,7 +235,7 @@ public sealed class TextLevelMap
     }
 
     bool IsFreeCell(Vec2i cell) =>
-        cell.x >= 0 && cell.y >= 0 && cell.x < width && cell.y < height && cells[cell.x, cell.y] == ECell.eFree;
+        cell.x >= 0 && cell.y >= 0 && cell.x < width && cell.y < height && kinds.IsWalkable(cells[cell.x, cell.y]);
 
     void Report(int line, int column, string message) =>
         ((List<TextMapProblem>)problems).Add(new TextMapProblem(file, line, column, message));

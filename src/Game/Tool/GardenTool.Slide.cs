@@ -8,43 +8,30 @@ public partial class GardenTool
     /// <summary>Red line of each slide's path, for development, in scaled seconds.</summary>
     const float debugLineSeconds = 5f;
 
-    internal static Vec2i GetDirectionVector(EDirection direction) => direction switch
-    {
-        EDirection.eUp => new Vec2i(0, 1),
-        EDirection.eDown => new Vec2i(0, -1),
-        EDirection.eRight => new Vec2i(1, 0),
-        EDirection.eLeft => new Vec2i(-1, 0),
-        _ => new Vec2i(0, 0),
-    };
+    internal static Vec2i GetDirectionVector(EDirection direction) => direction.Step();
 
     /// <summary>
-    /// Paints every free cell ahead in the board's model at once, up to the next blocked cell or
-    /// the cell that finishes the board, then animates the tool there. A blocked neighbour does nothing.
+    /// Asks the slide rule for the slide's path, painting each cell in the board's model as the slide enters
+    /// it, then animates the tool to its end. A blocked neighbour does nothing.
     /// </summary>
     void Move(EDirection direction)
     {
         if (currentState != EPlayerState.eWaiting || currentMap == null || currentMap.IsFinished())
             return;
 
-        var step = GetDirectionVector(direction);
-        var next = currentTilePosition + step;
-        var last = currentTilePosition;
-        int cellCount = 0;
+        var board = currentMap;
         var newlyPainted = new List<Vec2i>();
-        while (currentMap.GetTileType(next.x, next.y) == GardenTilemap.ETileType.eFree)
+        var path = SlideRule.Slide(board, currentTilePosition, direction, cell =>
         {
-            cellCount++;
-            int unpainted = currentMap.objective;
-            currentMap.PaintTile(next.x, next.y, false);
-            if (currentMap.objective < unpainted)
-                newlyPainted.Add(next);
-            last = next;
-            if (currentMap.IsFinished())
-                break;
-            next += step;
-        }
-        if (cellCount == 0)
+            int unpainted = board.objective;
+            board.PaintTile(cell.x, cell.y, false);
+            if (board.objective < unpainted)
+                newlyPainted.Add(cell);
+            return board.IsFinished();
+        });
+        if (path.Count == 0)
             return;
+        var last = path[^1];
 
         history.Push(new SlideRecord(currentTilePosition, transform.position, Facing(), newlyPainted));
         var end = currentMap.GetWorldPosition(last.x, last.y, ETilePlacement.eCentered);

@@ -82,12 +82,5 @@ public partial class BaseTilemap
         return new Vec2i((int)local.x, (int)local.z);
     }
 
-    public Vec2i DirectionToVector(EDirection direction) => direction switch
-    {
-        EDirection.eUp => new Vec2i(0, 1),
-        EDirection.eDown => new Vec2i(0, -1),
-        EDirection.eRight => new Vec2i(1, 0),
-        EDirection.eLeft => new Vec2i(-1, 0),
-        _ => new Vec2i(0, 0),
-    };
+    public Vec2i DirectionToVector(EDirection direction) => Directions.ToVector(direction);
 }

@@ -8,7 +8,7 @@ namespace Olvan;
 /// The position suffix of tile names: base name + "[" + x + "," + y + "]". The last "[", ","
 /// and "]" are the marks, so a base name may itself hold brackets and commas.
 /// </summary>
-internal static class TileNaming
+public static class TileNaming
 {
     /// <summary>
     /// Reads the cell written after the base name. False when a mark is missing, when the marks
@@ -39,6 +39,13 @@ internal static class TileNaming
     {
         int open = name.LastIndexOf('[');
         return open < 0 ? name : name[..open];
+    }
+
+    /// <summary><see cref="BaseName"/> without a copy, for lookups made for every cell.</summary>
+    public static ReadOnlySpan<char> BaseNameSpan(string name)
+    {
+        int open = name.LastIndexOf('[');
+        return open < 0 ? name : name.AsSpan(0, open);
     }
 
     public static string Suffix(int x, int y) =>

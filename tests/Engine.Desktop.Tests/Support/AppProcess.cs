@@ -30,6 +30,8 @@ public static class AppProcess
             start.ArgumentList.Add(GamePath);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
+        // The game's log and crash reports go to a scratch folder unless the test names one.
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "garden-slide-test-state");
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

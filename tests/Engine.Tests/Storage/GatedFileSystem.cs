@@ -21,12 +21,12 @@ internal sealed class GatedFileSystem(InMemoryFileSystem files) : IPreferenceFil
 
     public void CreateDirectory(string path) => files.CreateDirectory(path);
 
-    public void WriteDurably(string path, ReadOnlySpan<byte> content)
+    public void ReplaceDurably(string path, string temporaryPath, ReadOnlySpan<byte> content)
     {
         waiting.Set();
         gate.Wait();
         Interlocked.Increment(ref writes);
-        files.WriteDurably(path, content);
+        files.ReplaceDurably(path, temporaryPath, content);
     }
 
     public void Move(string source, string destination, bool overwrite) => files.Move(source, destination, overwrite);

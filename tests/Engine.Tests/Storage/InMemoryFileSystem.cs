@@ -10,7 +10,7 @@ internal sealed class InMemoryFileSystem : IPreferenceFileSystem
 {
     private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
 
-    /// <summary>Every path opened for writing, in order.</summary>
+    /// <summary>Every temporary path written, in order.</summary>
     public List<string> WrittenPaths { get; } = [];
 
     /// <summary>The next write keeps only this many bytes and then throws <see cref="SimulatedCrashException"/>.</summary>
@@ -36,17 +36,19 @@ internal sealed class InMemoryFileSystem : IPreferenceFileSystem
     {
     }
 
-    public void WriteDurably(string path, ReadOnlySpan<byte> content)
+    /// <summary>As the real writer: the whole content to the temporary file, then a rename over the path.</summary>
+    public void ReplaceDurably(string path, string temporaryPath, ReadOnlySpan<byte> content)
     {
-        WrittenPaths.Add(path);
-        RefuseIfReadOnly(path);
+        WrittenPaths.Add(temporaryPath);
+        RefuseIfReadOnly(temporaryPath);
         if (CrashAfterBytes is int kept)
         {
             CrashAfterBytes = null;
-            files[path] = content[..Math.Min(kept, content.Length)].ToArray();
+            files[temporaryPath] = content[..Math.Min(kept, content.Length)].ToArray();
             throw new SimulatedCrashException();
         }
-        files[path] = content.ToArray();
+        files[temporaryPath] = content.ToArray();
+        Move(temporaryPath, path, overwrite: true);
     }
 
     public void Move(string source, string destination, bool overwrite)

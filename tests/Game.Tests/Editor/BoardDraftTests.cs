@@ -40,12 +40,12 @@ public class BoardDraftTests
         Assert.Same(single, single.Shrunk(EBoardSide.eUp));
 
         var board = Draft("S.#", "...");
-        Assert.Same(board, board.Painted(0, 1, TextLevelMap.ECell.eHedge)); // the spawn's own cell
+        Assert.Same(board, board.Painted(0, 1, CellKinds.hedge)); // the spawn's own cell
         Assert.Same(board, board.WithSpawn(2, 1));                          // a hedge
         Assert.Same(board, board.WithSpawn(5, 0));                          // off the board
-        Assert.Same(board, board.Painted(1, 1, TextLevelMap.ECell.eFree));  // already lawn
+        Assert.Same(board, board.Painted(1, 1, CellKinds.lawn));  // already lawn
 
-        var edited = board.Painted(1, 0, TextLevelMap.ECell.eStone).Painted(2, 1, TextLevelMap.ECell.eEmpty).WithSpawn(2, 0);
+        var edited = board.Painted(1, 0, CellKinds.stone).Painted(2, 1, CellKinds.empty).WithSpawn(2, 0);
         Assert.Equal(".. \n.oS", Rows(edited));
     }
 }

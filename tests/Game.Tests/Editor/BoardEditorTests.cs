@@ -28,8 +28,8 @@ public class BoardEditorTests
             Assert.Equal(expected, Text(editor));
             seen.Add(expected);
         }
-        Step(() => editor.Paint(2, 0, TextLevelMap.ECell.eStone), "S..\n.#o\n");
-        Step(() => editor.Paint(1, 0, TextLevelMap.ECell.eEmpty), "S..\n. o\n");
+        Step(() => editor.Paint(2, 0, CellKinds.stone), "S..\n.#o\n");
+        Step(() => editor.Paint(1, 0, CellKinds.empty), "S..\n. o\n");
         Step(() => editor.MoveSpawn(2, 1), "..S\n. o\n");
         Step(() => editor.Grow(EBoardSide.eLeft), "...S\n.. o\n");
         Step(() => editor.Grow(EBoardSide.eDown), "...S\n.. o\n....\n");
@@ -55,7 +55,7 @@ public class BoardEditorTests
 
         // A new edit after an undo drops what was undone.
         editor.Undo();
-        Assert.True(editor.Paint(0, 0, TextLevelMap.ECell.eHedge));
+        Assert.True(editor.Paint(0, 0, CellKinds.hedge));
         Assert.False(editor.Redo());
     }
 
@@ -67,9 +67,9 @@ public class BoardEditorTests
         Assert.Equal(".....\n.....\n.....\n.....\nS....\n", EditorRig.BoardRows(editor));
 
         foreach (int x in new[] { 0, 1, 2, 3 })
-            editor.Paint(x, 2, TextLevelMap.ECell.eHedge);
+            editor.Paint(x, 2, CellKinds.hedge);
         editor.EndStroke();
-        Assert.False(editor.Paint(0, 0, TextLevelMap.ECell.eHedge)); // the spawn stands there
+        Assert.False(editor.Paint(0, 0, CellKinds.hedge)); // the spawn stands there
         Assert.False(editor.MoveSpawn(1, 2));                      // a hedge
         Assert.Equal(".....\n.....\n####.\n.....\nS....\n", EditorRig.BoardRows(editor));
 
@@ -85,7 +85,7 @@ public class BoardEditorTests
     {
         using var rig = new EditorRig();
         var first = rig.Open(rig.WriteMap("02-a.txt", text));
-        first.Paint(0, 0, TextLevelMap.ECell.eStone);
+        first.Paint(0, 0, CellKinds.stone);
         string file = Path.Combine(rig.folder, "03-b.txt");
         Assert.True(first.Save(file).saved);
         byte[] written = File.ReadAllBytes(file);
@@ -121,7 +121,7 @@ public class BoardEditorTests
         using var rig = new EditorRig();
         string file = rig.WriteMap("05-c.txt", "---\nS..\n");
         var editor = rig.Open(file);
-        editor.Paint(2, 0, TextLevelMap.ECell.eHedge);
+        editor.Paint(2, 0, CellKinds.hedge);
         File.WriteAllText(file, "---\nS.o\n");
 
         var refused = editor.Save();
@@ -145,7 +145,7 @@ public class BoardEditorTests
         // A folder that cannot be made, whoever runs the test: its parent is a plain file.
         string blocked = Path.Combine(rig.WriteMap("not-a-folder", ""), "levels");
         var editor = rig.Open(null);
-        editor.Paint(3, 3, TextLevelMap.ECell.eStone);
+        editor.Paint(3, 3, CellKinds.stone);
 
         var outcome = editor.Save(Path.Combine(blocked, "06-new.txt"));
 
@@ -154,7 +154,7 @@ public class BoardEditorTests
         Assert.Contains(blocked, outcome.message);
         Assert.True(editor.hasUnsavedChanges);
         Assert.Null(editor.path);
-        Assert.Equal(TextLevelMap.ECell.eStone, editor.draft.CellAt(3, 3));
+        Assert.Equal(CellKinds.stone, editor.draft.CellAt(3, 3));
         Assert.True(editor.Undo());
     }
 }

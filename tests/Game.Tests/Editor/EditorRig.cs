@@ -41,15 +41,7 @@ sealed class EditorRig : IDisposable
         for (int y = size.y - 1; y >= 0; y--)
         {
             for (int x = 0; x < size.x; x++)
-            {
-                rows.Append(board.GetSpawnPoint() == new Vec2i(x, y) ? 'S' : editor.view.CellAt(x, y) switch
-                {
-                    TextLevelMap.ECell.eFree => '.',
-                    TextLevelMap.ECell.eHedge => '#',
-                    TextLevelMap.ECell.eStone => 'o',
-                    _ => ' ',
-                });
-            }
+                rows.Append(board.GetSpawnPoint() == new Vec2i(x, y) ? 'S' : CellKinds.standard[editor.view.CellAt(x, y)].symbol);
             rows.Append('\n');
         }
         return rows.ToString();

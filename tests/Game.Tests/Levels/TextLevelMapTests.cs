@@ -33,9 +33,9 @@ public class TextLevelMapTests
     [Fact]
     public void A_map_made_from_cells_is_the_parse_of_its_own_text()
     {
-        var cells = new TextLevelMap.ECell[3, 2];
-        cells[0, 0] = cells[1, 0] = cells[2, 0] = cells[2, 1] = TextLevelMap.ECell.eFree;
-        cells[0, 1] = TextLevelMap.ECell.eStone;
+        var cells = new CellKind[3, 2];
+        cells[0, 0] = cells[1, 0] = cells[2, 0] = cells[2, 1] = CellKinds.lawn;
+        cells[0, 1] = CellKinds.stone;
 
         var map = TextLevelMap.Create("new.txt", cells, new Vec2i(0, 0), "Hook", 6f);
 
@@ -50,9 +50,9 @@ public class TextLevelMapTests
     [InlineData(0, 0, "two\nlines", "one line")]
     public void A_map_made_from_cells_with_a_fault_has_no_grid_and_says_why(int spawnX, int spawnY, string? name, string message)
     {
-        var cells = new TextLevelMap.ECell[2, 2];
-        cells[0, 0] = TextLevelMap.ECell.eFree;
-        cells[1, 1] = TextLevelMap.ECell.eHedge;
+        var cells = new CellKind[2, 2];
+        cells[0, 0] = CellKinds.lawn;
+        cells[1, 1] = CellKinds.hedge;
 
         var map = TextLevelMap.Create("new.txt", cells, new Vec2i(spawnX, spawnY), name);
 

@@ -3,6 +3,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 using Engine;
+using GardenSlide.Tests;
 using Olvan;
 using OlvanFramework.Tests.CoreSupport;
 
@@ -203,20 +204,21 @@ public class SettingsFileTests
         Assert.Equal(["<SettingsFile>Unable to save setting lone (it cannot be written as a name:value line)"], fixture.Messages.Select(e => e.message));
     }
 
-    [Fact]
+    [SkippableFact]
     public void SaveThatCannotWriteIsReportedAndKeepsTheOldFile()
     {
         using var fixture = CoreHost.WithLogging();
-        using var folder = new TempFolder();
-        string path = folder.File("settings.txt");
+        using var folder = ScratchMount.Open(64 * 1024);
+        string path = Path.Combine(folder.path, "settings.txt");
         File.WriteAllText(path, "old:1\n");
-        Directory.CreateDirectory(path + ".tmp");
+        folder.MakeReadOnly();
         var settings = new SettingsFile();
         settings.AddSetting("new", 2);
 
         settings.SaveToFile(path);
 
         Assert.Equal("old:1\n", File.ReadAllText(path));
-        Assert.Contains(fixture.Messages, e => e.level == ConsoleLevel.Error && e.message.StartsWith("<SettingsFile>Unable to save settings to " + path, StringComparison.Ordinal));
+        Assert.Single(fixture.Messages, e => e.level == ConsoleLevel.Error && e.message.StartsWith("<SettingsFile>Unable to save settings to " + path, StringComparison.Ordinal));
+        Assert.Equal([path], Directory.GetFiles(folder.path));
     }
 }

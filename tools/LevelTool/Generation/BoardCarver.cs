@@ -72,22 +72,22 @@ public static class BoardCarver
     static TextLevelMap Trim(ESpot[,] spots, Vec2i start, Random random)
     {
         int width = spots.GetLength(0), height = spots.GetLength(1);
-        var cells = new TextLevelMap.ECell[width, height];
+        var cells = new CellKind[width, height];
         int left = width, right = -1, bottom = height, top = -1;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
-                var cell = spots[x, y] == ESpot.eFree ? TextLevelMap.ECell.eFree
-                    : spots[x, y] == ESpot.eFixed || TouchesLawn(spots, x, y) ? (random.Next(4) == 0 ? TextLevelMap.ECell.eStone : TextLevelMap.ECell.eHedge)
-                    : TextLevelMap.ECell.eEmpty;
+                var cell = spots[x, y] == ESpot.eFree ? CellKinds.lawn
+                    : spots[x, y] == ESpot.eFixed || TouchesLawn(spots, x, y) ? (random.Next(4) == 0 ? CellKinds.stone : CellKinds.hedge)
+                    : CellKinds.empty;
                 cells[x, y] = cell;
-                if (cell == TextLevelMap.ECell.eEmpty)
+                if (cell == CellKinds.empty)
                     continue;
                 (left, right, bottom, top) = (Math.Min(left, x), Math.Max(right, x), Math.Min(bottom, y), Math.Max(top, y));
             }
         }
-        var trimmed = new TextLevelMap.ECell[right - left + 1, top - bottom + 1];
+        var trimmed = new CellKind[right - left + 1, top - bottom + 1];
         for (int x = left; x <= right; x++)
         {
             for (int y = bottom; y <= top; y++)

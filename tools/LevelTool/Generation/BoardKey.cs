@@ -32,7 +32,7 @@ public static class BoardKey
             for (int x = 0; x < width; x++)
             {
                 var (sx, sy) = Source(x, y, map.width, map.height, turn);
-                text.Append(map.spawn.x == sx && map.spawn.y == sy ? 'S' : Symbol(map.CellAt(sx, sy)));
+                text.Append(map.spawn.x == sx && map.spawn.y == sy ? 'S' : Symbol(map, map.CellAt(sx, sy)));
             }
             text.Append('/');
         }
@@ -52,10 +52,7 @@ public static class BoardKey
         };
     }
 
-    static char Symbol(TextLevelMap.ECell cell) => cell switch
-    {
-        TextLevelMap.ECell.eFree => '.',
-        TextLevelMap.ECell.eHedge or TextLevelMap.ECell.eStone => '#',
-        _ => ' ',
-    };
+    /// <summary>Only what the puzzle sees: walkable, blocked, or no tile; which blocking tile it is does not matter.</summary>
+    static char Symbol(TextLevelMap map, CellKind cell) =>
+        map.kinds.IsWalkable(cell) ? '.' : cell == CellKind.empty ? ' ' : '#';
 }

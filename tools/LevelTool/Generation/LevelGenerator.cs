@@ -50,8 +50,8 @@ public static class LevelGenerator
             string name = namer.Next(random);
             var named = TextLevelMap.Create("generated", Cells(map), map.spawn, name);
             made++;
-            string file = Path.Combine(options.outFolder, string.Create(CultureInfo.InvariantCulture, $"{made:000}-{Slug(name)}.txt"));
-            File.WriteAllText(file, named.ToText());
+            string file = Path.Combine(options.outFolder, MapFileName.Make(made, MapFileName.SlugOf(name)));
+            Engine.AtomicFile.ReplaceText(file, named.ToText());
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"[{made}/{options.count}] {file}: {kind.ToString()[1..].ToLowerInvariant()}, {map.width}x{map.height}, {figures.fewestSwipes} swipes, {figures.deadEndShare:P1} dead ends, difficulty {figures.score:F1}"));
         }
@@ -77,9 +77,9 @@ public static class LevelGenerator
         return percent >= options.minDeadEnds && percent <= options.maxDeadEnds;
     }
 
-    static TextLevelMap.ECell[,] Cells(TextLevelMap map)
+    static CellKind[,] Cells(TextLevelMap map)
     {
-        var cells = new TextLevelMap.ECell[map.width, map.height];
+        var cells = new CellKind[map.width, map.height];
         for (int x = 0; x < map.width; x++)
         {
             for (int y = 0; y < map.height; y++)
@@ -92,6 +92,4 @@ public static class LevelGenerator
         MapSource.FindAll(paths, [])
             .Select(source => TextLevelMap.Parse(source.displayPath, File.ReadAllText(source.filePath)))
             .Where(map => map.isValid);
-
-    static string Slug(string name) => string.Concat(name.ToLowerInvariant().Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-'));
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Engine;
 
 /// <summary>
@@ -57,8 +58,9 @@ sealed partial class BoardSearch
     /// The fewest swipes from the state (<paramref name="position"/>, <paramref name="painted"/>): A* over
     /// states, ordered by swipes made plus <see cref="SwipeLowerBound"/>, one bucket per total, the deepest
     /// state of a bucket first. A state met again by a shorter line takes that line and is queued again.
+    /// A cancelled search ends as one that reached <paramref name="maxStates"/>: undecided.
     /// </summary>
-    public (BoardSolution.EOutcome outcome, List<GardenTool.EDirection> swipes, int states) Solve(int position, ulong[] painted, int maxStates)
+    public (BoardSolution.EOutcome outcome, List<GardenTool.EDirection> swipes, int states) Solve(int position, ulong[] painted, int maxStates, CancellationToken cancel = default)
     {
         if (slides.IsFull(painted) || !stops.CanFinish(position, painted))
             return (BoardSolution.EOutcome.eUnwinnable, [], 1);
@@ -74,7 +76,7 @@ sealed partial class BoardSearch
         nodes.Add(-1, 0, 0, bound.Estimate(painted));
         Queue(buckets, nodes[0].estimate, 0);
 
-        int bestWin = int.MaxValue, winParent = -1, winMove = 0;
+        int bestWin = int.MaxValue, winParent = -1, winMove = 0, expanded = 0;
         for (int total = nodes[0].estimate; total < buckets.Count && total < bestWin; total++)
         {
             var bucket = buckets[total];
@@ -83,6 +85,8 @@ sealed partial class BoardSearch
                 int current = bucket.Pop();
                 if (nodes[current].made + nodes[current].estimate != total)
                     continue; // queued again later by a shorter line
+                if ((++expanded & 1023) == 0 && cancel.IsCancellationRequested)
+                    return (BoardSolution.EOutcome.eUndecided, [], states.count);
                 var state = states[current];
                 int at = layout.Position(state);
                 int swipes = nodes[current].made + 1;

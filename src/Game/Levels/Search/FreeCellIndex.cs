@@ -33,14 +33,14 @@ sealed class FreeCellIndex
     /// <summary>The free cell's number, or −1 for a blocked or off-grid cell.</summary>
     public int IndexOf(Vec2i cell) => grid.IsFree(cell.x, cell.y) ? indexOfCell[cell.y * grid.width + cell.x] : -1;
 
-    /// <summary>The free cells a slide from <paramref name="from"/> enters, nearest first; empty when the neighbour is blocked.</summary>
+    /// <summary>The free cells a slide from <paramref name="from"/> enters under <see cref="SlideRule"/>, nearest first; empty when the neighbour is blocked.</summary>
     public int[] SlideFrom(Vec2i from, GardenTool.EDirection direction)
     {
-        var step = Step(direction);
-        var path = new List<int>();
-        for (var next = from + step; grid.IsFree(next.x, next.y); next += step)
-            path.Add(IndexOf(next));
-        return [.. path];
+        var path = SlideRule.Slide(grid, from, direction);
+        var indices = new int[path.Count];
+        for (int i = 0; i < indices.Length; i++)
+            indices[i] = IndexOf(path[i]);
+        return indices;
     }
 
     int[][][] BuildSlides(GardenTool.EDirection[] directions)
@@ -102,13 +102,4 @@ sealed class FreeCellIndex
             queue.Enqueue(path[^1]);
         }
     }
-
-    static Vec2i Step(GardenTool.EDirection direction) => direction switch
-    {
-        GardenTool.EDirection.eUp => new Vec2i(0, 1),
-        GardenTool.EDirection.eDown => new Vec2i(0, -1),
-        GardenTool.EDirection.eRight => new Vec2i(1, 0),
-        GardenTool.EDirection.eLeft => new Vec2i(-1, 0),
-        _ => new Vec2i(0, 0),
-    };
 }

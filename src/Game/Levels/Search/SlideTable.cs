@@ -10,8 +10,7 @@ using Engine;
 /// </summary>
 sealed class SlideTable
 {
-    public static readonly GardenTool.EDirection[] directions =
-        [GardenTool.EDirection.eUp, GardenTool.EDirection.eDown, GardenTool.EDirection.eRight, GardenTool.EDirection.eLeft];
+    public static readonly GardenTool.EDirection[] directions = ToolDirections.swipes;
 
     readonly int[] stops;
     readonly ulong[] masks;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using Engine;
 
 namespace Olvan;
 
@@ -15,6 +16,7 @@ namespace Olvan;
 public sealed partial class SettingsFile
 {
     const string logTag = "SettingsFile";
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     readonly Dictionary<string, ValueType> values = new(StringComparer.Ordinal);
 
@@ -119,16 +121,13 @@ public sealed partial class SettingsFile
         // behind a mark of the file's own.
         string content = text.Length > 0 && text[0] == '\uFEFF' ? "\uFEFF" + text : text.ToString();
 
-        string temporary = pathFile + ".tmp";
         try
         {
-            File.WriteAllText(temporary, content, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            File.Move(temporary, pathFile, overwrite: true);
+            AtomicFile.Replace(pathFile, utf8.GetBytes(content));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             LogError("Unable to save settings to " + pathFile + " (" + error.Message + ")");
-            TryDelete(temporary);
         }
     }
 
@@ -201,17 +200,6 @@ public sealed partial class SettingsFile
         return true;
     }
 
-    static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            // Only a leftover temporary file; the failure that matters has been reported.
-        }
-    }
-
+    // Kept deliberately: its faults go to the framework's log, which is off unless the log set-up switches it on.
     static void LogError(string message) => Log.LogMsg(EMsgType.eError, logTag, message);
 }
