@@ -26,12 +26,12 @@ public sealed class SettingsTests : IDisposable
             Assert.Equal(game.Find(rows + "MusicVolume").GetComponent<Button>(), UIFocus.focused);
             game.PressKeys(Key.LeftArrow);        // 70 % down to 60 %
             game.Click(rows + "ReducedMotion");
-            game.Click(rows + "SwipeHint");
+            game.Click(rows + "ShowSwipeHint");
             game.Click(rows + "HighContrast");
             game.Click(rows + "Vibration");
             Assert.Equal("Effects volume: 10 %", Label(game, "EffectsVolume"));
             Assert.Equal("Music volume: 60 %", Label(game, "MusicVolume"));
-            Assert.Equal("Swipe hint: Off", Label(game, "SwipeHint"));
+            Assert.Equal("Swipe hint: Off", Label(game, "ShowSwipeHint"));
             game.AssertNothingReported();
         }
 
