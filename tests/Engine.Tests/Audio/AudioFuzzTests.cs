@@ -12,8 +12,9 @@ namespace Engine.Tests.Audio;
 /// </summary>
 public sealed class AudioFuzzTests
 {
-    /// <summary>Generous for a loaded machine: a good file of this size decodes in a few milliseconds.</summary>
-    static readonly TimeSpan budget = TimeSpan.FromSeconds(5);
+    /// <summary>Generous for a loaded machine (the whole suite decodes in about a second when quiet, but one decode took
+    /// over 5 s of wall time while the test run shared the machine at a load of 60): a decoder that loops never ends.</summary>
+    static readonly TimeSpan budget = TimeSpan.FromSeconds(30);
 
     [Theory]
     [InlineData("a WAV at 1 Hz", "sample rate 1 Hz is outside")]
