@@ -33,6 +33,7 @@ public static class HeadlessRun
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             stats.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0, 0, allocated);
         }
+        host.engine.Assets.FinishReadAheads();
         Console.Out.WriteLine($"Ran {Time.frameCount} frames headless.");
         if (stats is not null)
             Console.Out.Write(stats.Format());

@@ -9,7 +9,7 @@ namespace Game.Desktop.Tests;
 /// Hot reload in the running game, on a copy of the assets and maps: the text map of the level on screen and
 /// the shader its hedges and pedestal are drawn with change on disk, and the window shows both without a restart; a
 /// shader that no longer compiles is reported and the last good one stays on screen; a changed scene file
-/// loads the scene again.
+/// loads the scene again, and one with a typo is reported while the last good scene stays on screen.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class HotReloadWindowTests
@@ -64,6 +64,18 @@ public sealed class HotReloadWindowTests
         Assert.Equal(new Vec2i(3, 2), LevelManager.Instance!.currentLevel!.GetMapSize());
         var sky = game.Shot("hot-reload-scene").AtScreen(5f, Screen.height * 0.5f);
         Assert.True(sky.r > 200 && sky.b < 120, $"the changed scene's sky is orange, not {sky}");
+
+        // One typo (a lost bracket) would load an empty scene: the last good one stays on screen, and the console says why.
+        var board = LevelManager.Instance!.currentLevel;
+        string orange = File.ReadAllText(scene);
+        File.WriteAllText(scene, orange.Replace("[0.95, 0.6, 0.3, 1]", "[0.95, 0.6, 0.3, 1", StringComparison.Ordinal));
+        Assert.NotEqual(orange, File.ReadAllText(scene));
+        game.RunUntil(() => console.Errors.Any(e => e.message.Contains("the scene on screen is kept")), "the broken scene file reported");
+        Assert.Contains(console.Errors, e => e.message.Contains("Main.json") && e.message.Contains("line"));
+        game.Step();
+        Assert.True(LevelManager.IsValid() && LevelManager.Instance!.currentLevel == board, "the board on screen is the one before the typo");
+        var kept = game.Shot("hot-reload-scene-typo");
+        Assert.Equal(sky, kept.AtScreen(5f, Screen.height * 0.5f));
     }
 
     /// <summary>The middle of the hedge cell (1, 1) on screen; the camera looks down on its top.</summary>

@@ -76,18 +76,24 @@ public class BuildTests
     [InlineData("---\nS..\n..S\n", 3, 3, "a second spawn 'S'; the first is at line 2, column 1")]
     [InlineData("size: 3\n---\nS..\n", 1, 1, "unknown header key 'size'")]
     [InlineData("name: Wide\n---\nS" + "........................................................................\n", 3, 1, "the board is 73 x 1 cells; a board has at most 64 x 64")]
-    public void A_bad_map_is_named_by_file_line_and_column_and_only_it_is_left_out(string badMap, int line, int column, string message)
+    public void A_bad_map_is_named_by_file_line_and_column_and_leaves_the_lists_and_its_template_as_they_were(string badMap, int line, int column, string message)
     {
         using var root = new ToolRoot();
         root.WriteMap("main", "01-good.txt", "S..\n");
+        root.WriteMap("main", "02-bad.txt", "S.\n");
+        root.WriteMap("main", "03-later.txt", "S...\n");
+        root.WriteMap("loop", "01-small.txt", loopMap);
+        Assert.Equal(0, root.Run("build"));
+        var before = Snapshot(root);
         root.WriteMap("main", "02-bad.txt", badMap);
 
         Assert.NotEqual(0, root.Run("build"));
 
         Assert.Contains($"levels/main/02-bad.txt:{line}:{column}: ", root.errors.ToString());
         Assert.Contains(message, root.errors.ToString());
-        Assert.True(File.Exists(root.LevelFile("Main_01")));
-        Assert.False(File.Exists(root.LevelFile("Main_02")));
+        Assert.Contains("the level lists were left as they were", root.errors.ToString());
         Assert.Contains("02-bad.txt: not built", root.output.ToString());
+        // Dropping the faulty level from the list would shift level 3 to 2 and every saved level number with it.
+        Assert.Equal(before, Snapshot(root));
     }
 }

@@ -22,23 +22,9 @@ public static class LevelArranger
         public double score => figures.score;
     }
 
-    public static int Run(string[] options, LevelToolPaths paths, TextWriter output, TextWriter errors)
+    /// <param name="mainCount">How many main levels; the command line holds it above the curve's gentle and finale levels.</param>
+    public static int Run(IReadOnlyList<string> pools, int mainCount, int loopCount, LevelToolPaths paths, TextWriter output, TextWriter errors)
     {
-        var pools = new List<string>();
-        int mainCount = 0, loopCount = 0;
-        for (int i = 0; i + 1 < options.Length; i += 2)
-        {
-            switch (options[i])
-            {
-                case "--pool": pools.Add(options[i + 1]); break;
-                case "--main" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out mainCount): break;
-                case "--loop" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out loopCount): break;
-                default: return Program.Usage(errors, "arrange: '" + options[i] + "' is not an option (--main N --loop M --pool DIR)");
-            }
-        }
-        if (options.Length % 2 != 0 || mainCount <= LevelCurve.gentleLevels + LevelCurve.finaleLevels || loopCount < 1)
-            return Program.Usage(errors, "arrange: --main (more than " + (LevelCurve.gentleLevels + LevelCurve.finaleLevels) + ") and --loop are needed");
-
         var candidates = Load(paths, pools, output);
         var chosen = Choose(candidates, mainCount, loopCount, out string? problem);
         if (chosen is null)
@@ -53,7 +39,7 @@ public static class LevelArranger
         return 0;
     }
 
-    static List<Candidate> Load(LevelToolPaths paths, List<string> pools, TextWriter output)
+    static List<Candidate> Load(LevelToolPaths paths, IReadOnlyList<string> pools, TextWriter output)
     {
         var files = MapSource.FindAll(paths, []).Select(source => (file: source.filePath, shipped: true)).ToList();
         foreach (string pool in pools)

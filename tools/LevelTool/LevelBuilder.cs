@@ -8,7 +8,9 @@ namespace LevelTool;
 /// <summary>
 /// The build command: every text map becomes a level template (Levels/Main_NN, Levels/Loop_NN) and the two
 /// level lists name them in file order. A faulty map is reported by file, line and column and left out;
-/// the others are still built. Level files no map produces are removed only when every map built.
+/// the others are still built. The level lists are written, and level files no map produces removed, only
+/// when every map built: a list without the faulty maps would shift every later level, and a player's saved
+/// level number would then point at another board.
 /// </summary>
 public static class LevelBuilder
 {
@@ -37,7 +39,18 @@ public static class LevelBuilder
         {
             var source = sources[i];
             string progress = $"[{i + 1}/{sources.Count}] {source.displayPath}";
-            var map = TextLevelMap.Parse(source.displayPath, File.ReadAllText(source.filePath));
+            string text;
+            try
+            {
+                text = LevelMapFile.ReadText(source.filePath);
+            }
+            catch (System.Exception error) when (error is IOException or System.UnauthorizedAccessException)
+            {
+                output.WriteLine(progress + ": not read");
+                problems.Add(new TextMapProblem(source.displayPath, 1, 1, error.Message));
+                continue;
+            }
+            var map = TextLevelMap.Parse(source.displayPath, text);
             if (!map.isValid)
             {
                 output.WriteLine(progress + ": not built");
@@ -61,16 +74,15 @@ public static class LevelBuilder
             output.WriteLine($"{progress} -> {source.resourcePath} ({map.width}x{map.height}, \"{template.name}\")");
         }
 
-        foreach (var list in LevelList.all)
-            SaveList(paths, list, built.GetValueOrDefault(list) ?? [], output);
-
         foreach (var problem in problems)
             errors.WriteLine(problem);
         if (problems.Count > 0)
         {
-            errors.WriteLine($"build: {problems.Count} problem(s); the faulty maps were not built");
+            errors.WriteLine($"build: {problems.Count} problem(s); the faulty maps were not built, and the level lists were left as they were");
             return 1;
         }
+        foreach (var list in LevelList.all)
+            SaveList(paths, list, built.GetValueOrDefault(list) ?? [], output);
         RemoveStaleLevels(paths, written, output);
         return 0;
     }

@@ -165,6 +165,19 @@ public sealed class AssetDatabase
         }
     }
 
+    /// <summary>
+    /// Finishes every template still being read ahead, so that a run ending while one is on the worker
+    /// thread still reports its faults (and a script sees them in the exit code) instead of dropping them.
+    /// </summary>
+    public void FinishReadAheads()
+    {
+        while (readAheads.Count > 0)
+        {
+            var (resourcePath, readAhead) = readAheads.First();
+            Settle(resourcePath, readAhead, long.MaxValue);
+        }
+    }
+
     /// <summary>Finishes a read-ahead taken off the list: a template that gave nothing counts as a failed load, already reported.</summary>
     void Settle(string resourcePath, TemplateReadAhead readAhead, long deadline)
     {

@@ -64,6 +64,14 @@ public sealed class PersistentCall
         }
     }
 
+    /// <summary>Why the call could never be invoked (no method of that name and argument on its target), or null; the loader reports it.</summary>
+    internal string? Fault()
+    {
+        if (target == null || FindMethod(target.GetType(), methodName, ParameterType()) is not null)
+            return null;
+        return $"{target.GetType().Name} has no public method '{methodName}({ParameterType()?.Name})' a persistent call can invoke";
+    }
+
     void ReportOnce(string message)
     {
         if (reported)

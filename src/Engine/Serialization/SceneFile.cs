@@ -34,6 +34,16 @@ public static class SceneFile
     }
 
     /// <summary>
+    /// True when the scene file at <paramref name="file"/> can be read as JSON, so that loading it gives a
+    /// scene rather than an empty one; when it cannot, the faults are reported with file and line.
+    /// </summary>
+    public static bool Parses(string file)
+    {
+        var faults = new FileFaults(file);
+        return DataParser.ReadFile(file, faults) is { kind: DataKind.Object } && faults.count == 0;
+    }
+
+    /// <summary>
     /// Reads a scene by name ("Main", or "Scenes/Main"). Faults are reported; the document holds
     /// whatever could be built, possibly nothing.
     /// </summary>

@@ -72,6 +72,22 @@ internal static class ValueReader
             if (TryRead(valueNode, field.FieldType, field.GetValue(target), context, out var value))
                 field.SetValue(target, value);
         }
+        CheckRequired(node, target, fields, context);
+        if (target is PersistentCall call && call.Fault() is string fault)
+            context.faults.Report(node.Member("methodName") ?? node, fault);
+    }
+
+    /// <summary>Reports each <see cref="RequiredFieldAttribute"/> field that the object node <paramref name="at"/> left null.</summary>
+    public static void CheckRequired(DataNode at, object target, IReadOnlyList<FieldInfo> fields, ReadContext context)
+    {
+        foreach (var field in fields)
+        {
+            if (field.GetCustomAttribute<RequiredFieldAttribute>() is not { } required)
+                continue;
+            object? value = field.GetValue(target);
+            if (value is null || (value is EngineObject engineObject && engineObject == null))
+                context.faults.Report(at.Member(field.Name) ?? at, $"'{field.Name}' is required: {required.why}");
+        }
     }
 
     public static bool WrongKind(DataNode node, string expected, ReadContext context)

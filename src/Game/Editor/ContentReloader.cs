@@ -8,7 +8,8 @@ using Engine;
 /// the level maps, and takes each one in while the game runs. A level map rebuilds its level template (as
 /// the level tool's build does); a template, material or texture is read again into what uses it, and a
 /// level on screen is rebuilt in place; a shader is compiled again (a failing one keeps the old program);
-/// the scene file of the running scene loads the scene again. It outlives scene loads. Each reload is said
+/// the scene file of the running scene loads the scene again, unless it cannot be read (then the scene on screen
+/// stays). It outlives scene loads. Each reload is said
 /// in one console line.
 /// </summary>
 public class ContentReloader : Behaviour
@@ -99,8 +100,15 @@ public class ContentReloader : Behaviour
         if (file.StartsWith(scenes, StringComparison.Ordinal))
         {
             string scene = Path.GetFileNameWithoutExtension(file);
-            if (scene == EngineHost.Current.Scenes.activeScene.name)
-                LoadSceneAgain(scene);
+            if (scene != EngineHost.Current.Scenes.activeScene.name)
+                return;
+            // A file caught mid-edit or with a typo would load as an empty scene: the one on screen stays instead.
+            if (!SceneFile.Parses(file))
+            {
+                DevConsole.Error("Hot reload: " + Path.GetFileName(file) + " cannot be read; the scene on screen is kept as it was until the file is mended");
+                return;
+            }
+            LoadSceneAgain(scene);
             return;
         }
         foreach (var (old, fresh) in assets.Reload(file))

@@ -3,10 +3,9 @@ using System.Threading;
 using Engine;
 
 /// <summary>
-/// Finds the fewest swipes that win a board under the tool's own rules: a slide runs over free cells
-/// until the next cell is blocked or off the board, paints every cell it enters, and stops on the cell that
-/// paints the last unpainted one, even with free cells ahead. The spawn cell is painted at the start, and
-/// a board is won only at the end of a slide. Breadth-first over (cell, painted set), each state packed
+/// Finds the fewest swipes that win a board under the tool's own rule (<see cref="SlideRule"/>): a slide
+/// paints every cell it enters and stops on the cell that paints the last unpainted one. The spawn cell is
+/// painted at the start, and a board is won only at the end of a slide. Breadth-first over (cell, painted set), each state packed
 /// into a few words, so the first win found is a shortest one; states that can no longer be won are
 /// recognised without searching (<see cref="StopGraph"/>) and never expanded.
 /// </summary>

@@ -47,6 +47,8 @@ public class BadInputTests
         { "reference of the wrong type", "\"tilePrefab\": {\"ref\": \"Garden\", \"component\": \"Gardener\"}", "", "", "components[0].fields.tilePrefab", "tilePrefab" },
         { "field of a nested class", "\"tuning\": {\"levle\": 3}", "", "", "components[0].fields.tuning.levle", "levle" },
         { "unknown key of an object entry", "", "", ",\n  \"childs\": []", "childs", "childs" },
+        { "persistent call to a method the target lacks", "\"onArrive\": {\"persistentCalls\": [{\"target\": {\"ref\": \"Garden\", \"component\": \"Gardener\"}, \"methodName\": \"Sprinkle\"}]}", "", "",
+            "components[0].fields.onArrive.persistentCalls[0].methodName", "Sprinkle" },
         { "transform given as a component", "", ", { \"type\": \"Transform\" }", "", "components[1].type", "\"Transform\"" },
     };
 
@@ -95,6 +97,22 @@ public class BadInputTests
         Assert.Contains(place.Length == 0 ? "(top level)" : place, error);
         Assert.Equal(text, File.ReadAllText(file));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!));
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "Sprite", "fields": { "pixelsPerUnit": 50 } }""", "fields")]
+    [InlineData("""{ "type": "Sprite", "fields": { "texture": null } }""", "fields.texture")]
+    [InlineData("""{ "type": "Sprite" }""", "(top level)")]
+    public void A_sprite_without_its_texture_is_reported_naming_the_file_not_drawn_as_a_white_box(string text, string place)
+    {
+        using var sandbox = new AssetSandbox();
+        string file = sandbox.WriteResource("UI/Button", text);
+
+        var sprite = sandbox.assets.Load<Sprite>("UI/Button");
+
+        Assert.NotNull(sprite);
+        string error = Assert.Single(sandbox.errors);
+        Assert.StartsWith($"{file}: {place} (line 1): 'texture' is required", error);
     }
 
     [Fact]

@@ -101,6 +101,20 @@ public class ReadAheadTests
     }
 
     [Fact]
+    public void A_run_that_ends_while_a_bad_template_is_read_ahead_still_reports_its_fault()
+    {
+        using var sandbox = new AssetSandbox();
+        string file = sandbox.WriteResource("Levels/Board", """{ "name": "Board", "colour": 1 }""");
+
+        sandbox.assets.ReadAhead("Levels/Board");
+        // The run ends at once: the worker may not even have parsed the file yet.
+        sandbox.assets.FinishReadAheads();
+
+        Assert.Equal(0, sandbox.assets.readAheadCount);
+        Assert.Contains(file, Assert.Single(sandbox.errors));
+    }
+
+    [Fact]
     public void A_template_changed_on_disk_while_it_is_read_ahead_is_loaded_as_it_is_now()
     {
         using var sandbox = new AssetSandbox();

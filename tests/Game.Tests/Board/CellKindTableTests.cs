@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using Engine;
+using Game.Tests.Flow;
 using Game.Tests.Tool;
 using Olvan;
 
@@ -93,6 +94,17 @@ public class CellKindTableTests
     {
         var fault = Assert.Throws<ArgumentException>(() => With(more));
         Assert.StartsWith(message, fault.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_row_of_the_games_table_has_its_tile_among_the_shipped_assets()
+    {
+        using var host = new HeadlessHost(RealAssets.Root());
+        var builder = BoardTemplateBuilder.Load();
+        Assert.NotNull(builder);
+        foreach (var kind in CellKinds.standard.kinds.Skip(1))
+            Assert.Equal(CellKinds.standard[kind].tileName, builder.TileFor(kind)!.name);
+        Assert.Empty(host.console.Errors);
     }
 
     [Fact]

@@ -19,11 +19,8 @@ public static class LevelGenerator
 
     const int triesPerBoard = 400;
 
-    public static int Run(string[] arguments, LevelToolPaths paths, TextWriter output, TextWriter errors)
+    public static int Run(GenerateOptions options, LevelToolPaths paths, TextWriter output, TextWriter errors)
     {
-        if (GenerateOptions.Parse(arguments, out string? problem) is not GenerateOptions options)
-            return Program.Usage(errors, "generate: " + problem);
-
         var keys = new HashSet<string>(StringComparer.Ordinal);
         var names = new List<string>();
         foreach (var map in ShippedMaps(paths))
