@@ -25,14 +25,9 @@ public class ScreenStack : SingletonBehavior<ScreenStack>
 
     public GameScreen? top => stack.Count == 0 ? null : stack[^1];
 
-    public IReadOnlyList<GameScreen> screens => stack;
-
     public bool Contains(GameScreen screen) => stack.Contains(screen);
 
     public bool boardTakesMoves => top is GameScreen screen && screen.boardTakesMoves;
-
-    /// <summary>True while a screen on the stack holds the game still.</summary>
-    public bool isFrozen => frozen;
 
     public void Push(GameScreen screen)
     {
