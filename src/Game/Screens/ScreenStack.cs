@@ -125,8 +125,14 @@ public class ScreenStack : SingletonBehavior<ScreenStack>
             ShowOnly(playScreen);
     }
 
+    /// <summary>
+    /// A level change cannot be paused: a menu opened in the very frame the winning slide ended (its
+    /// end runs after the frame's updates) goes, and the win screen goes over play.
+    /// </summary>
     void Transition_Start()
     {
+        if (playScreen != null && Contains(playScreen))
+            ShowOnly(playScreen);
         if (winScreen != null)
             Push(winScreen);
     }
