@@ -62,7 +62,8 @@ public static class UIFocus
 
     /// <summary>
     /// Moves the focus to the nearest control that can hold it in <paramref name="direction"/>, by the distance
-    /// between the controls' centres with steps across the direction counting double. With no control
+    /// between the controls' centres with steps across the direction counting double, unless the focused
+    /// control takes the direction itself (<see cref="Selectable.TakeNavigation"/>). With no control
     /// focused, the first one in reading order (top to bottom, then left to right) takes it. False when
     /// nothing changed.
     /// </summary>
@@ -73,6 +74,8 @@ public static class UIFocus
         if (candidates.Count == 0)
             return false;
         var from = focused;
+        if (from != null && from.TakeNavigation(direction))
+            return true;
         var next = from == null ? FirstInReadingOrder(candidates) : Nearest(from, candidates, direction);
         if (next == null || next == from)
             return false;

@@ -139,4 +139,23 @@ public class FocusNavigationTests
         menu.rig.Finger(TouchPhase.Began, 100f, 480f);
         Assert.Equal("Left", FocusedName());
     }
+
+    [Fact]
+    public void A_control_that_takes_a_direction_itself_keeps_the_focus_and_passes_the_others_on()
+    {
+        using var menu = new Menu();
+        var rect = UIRig.AddRect(menu.rig.canvasRect, "Volume", new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(300f, 150f), new Vec2(0f, 250f));
+        rect.sceneObject.AddComponent<Image>();
+        var volume = rect.sceneObject.AddComponent<Stepper>();
+        UIFocus.SetFocus(volume);
+
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Right));
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Right));
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Left));
+        Assert.True(UIFocus.Submit());
+        Assert.Equal((1, 1, "Volume"), (volume.value, volume.submits, FocusedName()));
+
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Up));
+        Assert.Equal("Top", FocusedName());
+    }
 }
