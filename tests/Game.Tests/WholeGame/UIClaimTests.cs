@@ -16,7 +16,7 @@ public sealed class UIClaimTests : IDisposable
     [Fact]
     public void A_drag_that_begins_on_any_shown_button_leaves_the_mower_where_it_was()
     {
-        using var game = new GameSession(preferencesFile, 4);
+        using var game = new GameSession(preferencesFile, ShippedLevels.FirstTakingThreeSwipes());
         game.StartPlaying();
         var board = game.board;
         var solution = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
@@ -25,7 +25,7 @@ public sealed class UIClaimTests : IDisposable
         game.host.Step();
 
         var shown = EngineObject.FindObjectsOfType<Button>().Where(ReachedAtItsCentre).ToArray();
-        Assert.Equal(["RestartButton", "SoundButton", "UndoButton", "VibrationButton"], shown.Select(button => button.name).Order());
+        Assert.Equal(["PauseButton", "RestartButton", "SoundButton", "UndoButton", "VibrationButton"], shown.Select(button => button.name).Order());
         var where = game.tool.currentTilePosition;
         var painted = board.GetPaintedCells().Count;
         foreach (var button in shown)
