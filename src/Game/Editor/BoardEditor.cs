@@ -95,6 +95,9 @@ public sealed class BoardEditor
 
     public bool Shrink(EBoardSide side) => Apply(draft.Shrunk(side), BoardDraft.ShiftOf(side, -1));
 
+    /// <summary>The whole board replaced by <paramref name="recovered"/> (a recovery copy), as one step of the history.</summary>
+    public bool Restore(BoardDraft recovered) => !recovered.SameAs(draft) && Apply(recovered, new Vec2i(0, 0));
+
     public bool Undo()
     {
         EndStroke();

@@ -68,6 +68,7 @@ public partial class LevelEditor : Behaviour
             tool.enabled = false;
         Session_OnDraftChanged(session.draft);
         ShowStatus(session.problems.Count > 0 ? "the file has faults: the board is shown as far as it could be read" : "");
+        OfferRecovery();
         return true;
     }
 
@@ -90,14 +91,24 @@ public partial class LevelEditor : Behaviour
             }
         }
         ShowBrush();
+        WireClosePrompt();
     }
 
-    protected override void OnDestroy() => solver?.Dispose();
+    protected override void OnDestroy()
+    {
+        Application.WantsToQuit -= AllowQuit;
+        solver?.Dispose();
+    }
 
     protected override void Update()
     {
         if (session is null)
             return;
+        if (closePromptShown)
+        {
+            ReadClosePromptKeys();
+            return;
+        }
         if (mode == EMode.ePlaying)
         {
             UpdatePlayTest();
