@@ -1,8 +1,5 @@
 public partial class LevelEditor
 {
-    /// <summary>True once the board was saved in this session: the faults of the file as opened no longer apply.</summary>
-    bool savedOnce;
-
     /// <summary>
     /// Ctrl+S: the map goes to its file (a new board to the next free number under the main levels), then
     /// its level template is rebuilt and a recovery copy of the board is dropped. A file changed on disk is only overwritten by a second Ctrl+S.
@@ -17,7 +14,6 @@ public partial class LevelEditor
         string message = outcome.message;
         if (outcome.saved)
         {
-            savedOnce = true;
             EditorRecovery.Drop(recovery);
             offeredRecovery = null;
             message += "\n" + LevelRebuild.Rebuild(editing.path!, mapsFolder, editing.draft.ToMap(editing.path!));

@@ -150,10 +150,7 @@ public partial class LevelEditor : Behaviour
     {
         if (panelText == null || session is null)
             return;
-        var faults = new List<TextMapProblem>(session.draft.ToMap(session.path ?? "new board").problems);
-        if (!savedOnce)
-            faults.InsertRange(0, session.problems);
-        panelText.text = EditorPanel.Compose(session.path, session.draft, session.hasUnsavedChanges, analysis, faults);
+        panelText.text = EditorPanel.Compose(session.path, session.draft, session.hasUnsavedChanges, analysis, session.faults);
     }
 
     void ShowStatus(string message)
