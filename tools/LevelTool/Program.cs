@@ -87,7 +87,7 @@ public static class Program
     static Command Check(Func<ParseResult, bool, int> run)
     {
         var json = new Option<bool>("--json") { Description = "write the table as JSON on standard output" };
-        var check = new Command("check", "Solves and measures every level: its size, fewest swipes, dead ends and difficulty; fails on a level that cannot be won or a main list that breaks the difficulty curve.");
+        var check = new Command("check", "Solves and measures every level: its size, fewest swipes, dead ends, greedy play, symmetry, clutter, nearest other level and difficulty; fails on a level that cannot be won or a set that breaks the curve.");
         check.Options.Add(json);
         check.SetAction(parsed => run(parsed, parsed.GetValue(json)));
         return check;
@@ -112,9 +112,21 @@ public static class Program
             HelpName = "LO..HI",
             CustomParser = result => ToolValues.Range(result, 0, 100),
         };
+        var designed = new Option<int?>("--designed")
+        {
+            Description = $"the share of boards, in percent, drawn as a designer would: symmetric beds, rooms, motif silhouettes (default {GenerateOptions.defaultDesignedPercent}); the rest are carved",
+            HelpName = "PERCENT",
+            CustomParser = result => ToolValues.Whole(result, 0, 100),
+        };
+        var motifs = new Option<string?>("--motifs")
+        {
+            Description = "the folder of motif bitmaps (default levels/motifs)",
+            HelpName = "DIR",
+            CustomParser = result => ToolValues.Text(result, "a folder path"),
+        };
         var outFolder = ToolValues.Required("--out", "DIR", "the folder the maps are written to", result => ToolValues.Text(result, "a folder path"));
-        var generate = new Command("generate", "Makes new winnable boards within the bounds asked, none alike the shipped maps or each other, and writes them as text maps NNN-name.txt with a generated name.");
-        foreach (var option in new Option[] { count, seed, size, swipes, deadEnds, outFolder })
+        var generate = new Command("generate", "Makes new winnable boards within the bounds asked, carved or drawn as a designer would, none alike the shipped maps or each other, and writes them as text maps NNN-name.txt with a generated name.");
+        foreach (var option in new Option[] { count, seed, size, swipes, deadEnds, designed, motifs, outFolder })
             generate.Options.Add(option);
         generate.SetAction(parsed =>
         {
@@ -122,7 +134,7 @@ public static class Program
             var (minSwipes, maxSwipes) = parsed.GetValue(swipes);
             var (minDeadEnds, maxDeadEnds) = parsed.GetValue(deadEnds) ?? (0, 100);
             return run(parsed, new GenerateOptions(parsed.GetValue(count), parsed.GetValue(seed), width, height, minSwipes, maxSwipes,
-                minDeadEnds, maxDeadEnds, parsed.GetValue(outFolder)!));
+                minDeadEnds, maxDeadEnds, parsed.GetValue(outFolder)!, parsed.GetValue(designed) ?? GenerateOptions.defaultDesignedPercent, parsed.GetValue(motifs)));
         });
         return generate;
     }
@@ -139,7 +151,7 @@ public static class Program
             Arity = ArgumentArity.ZeroOrMore,
             CustomParser = result => [.. result.Tokens.Select(token => ToolValues.Text(result, token.Value, "a folder path"))],
         };
-        var arrange = new Command("arrange", "Puts the shipped maps and the pools' maps in the order of the difficulty curve and rewrites levels/main and levels/loop with them; every shipped map is kept.");
+        var arrange = new Command("arrange", "Puts the shipped maps and the pools' maps in the order of the curve (traps, rest levels, finale, a varied loop) and rewrites levels/main and levels/loop with them; every shipped map is kept.");
         foreach (var option in new Option[] { main, loop, pools })
             arrange.Options.Add(option);
         arrange.SetAction(parsed => run(parsed, parsed.GetValue(pools) ?? [], parsed.GetValue(main), parsed.GetValue(loop)));
