@@ -51,6 +51,9 @@ public partial class LevelEditor : Behaviour
     /// <summary>The folder of level maps new boards are saved under.</summary>
     public string mapsFolder { get; private set; } = "";
 
+    /// <summary>True while the status line says the file opened with faults; it goes once the board has none.</summary>
+    bool openFaultsShown;
+
     LiveSolver? solver;
     GardenTool? tool;
     Rgba[] swatchColors = [];
@@ -67,7 +70,8 @@ public partial class LevelEditor : Behaviour
         if (tool != null)
             tool.enabled = false;
         Session_OnDraftChanged(session.draft);
-        ShowStatus(session.problems.Count > 0 ? "the file has faults: the board is shown as far as it could be read" : "");
+        openFaultsShown = session.problems.Count > 0;
+        ShowStatus(openFaultsShown ? "the file has faults: the board is shown as far as it could be read" : "");
         OfferRecovery();
         return true;
     }
@@ -132,6 +136,11 @@ public partial class LevelEditor : Behaviour
         ClearSolutionArrows();
         pendingOverwrite = false;
         analysis = null;
+        if (openFaultsShown && session is { faults.Count: 0 })
+        {
+            openFaultsShown = false;
+            ShowStatus("");
+        }
         var map = draft.ToMap(session?.path ?? "new board");
         if (map.grid != null && solver != null)
             solver.Request(map.grid);
