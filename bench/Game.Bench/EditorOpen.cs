@@ -9,12 +9,15 @@ namespace Game.Bench;
 
 /// <summary>
 /// Opening the largest board the editor makes (64 x 64, hedges, stones and lawn) in the editor, headless:
-/// the time of each open, the bytes it allocated, and the process's peak working set at the end. The map
+/// the time of each open, the bytes it allocated, the time a cell of a paint stroke takes after it, and the process's peak working set at the end. The map
 /// is written to a scratch folder; the assets are the repository's, read only.
 /// </summary>
 public static class EditorOpen
 {
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
+
+    /// <summary>Cells painted after each open, one at a time as a drag paints them.</summary>
+    const int strokeCells = 10;
 
     public static int Run(string assets, int runs)
     {
@@ -35,6 +38,11 @@ public static class EditorOpen
                 long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
                 Console.WriteLine(string.Format(inv, "  open {0}: {1,7:F0} ms, {2,6:F0} MB allocated, {3} x {4} cells shown",
                     run + 1, milliseconds, allocated / 1048576.0, editor.view.board.GetMapSize().x, editor.view.board.GetMapSize().y));
+                started = Stopwatch.GetTimestamp();
+                for (int x = 1; x <= strokeCells; x++)
+                    editor.Paint(x, 0, CellKinds.hedge);
+                editor.EndStroke();
+                Console.WriteLine(string.Format(inv, "          a stroke of {0} cells: {1,5:F1} ms a cell", strokeCells, Stopwatch.GetElapsedTime(started).TotalMilliseconds / strokeCells));
                 EngineObject.DestroyImmediate(editor.view.board.sceneObject);
             }
             using var self = Process.GetCurrentProcess();
