@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         engine.ObjectDestroyed += Release;
         WindowIcon.Apply(assetsRoot);
         screenshotKeyBlock = ScreenshotKeyBlock.Install();
-        fullscreen = new FullscreenToggle(engine.Preferences);
+        fullscreen = new FullscreenToggle(engine.Preferences, engine.Screen);
         Vec2i? windowed = null;
         if (options.keepPlacement && !options.hiddenWindow)
         {
