@@ -42,7 +42,7 @@ public sealed class DesktopHost : IDisposable
         engine.ObjectDestroyed += Release;
         WindowIcon.Apply(assetsRoot);
         screenshotKeyBlock = ScreenshotKeyBlock.Install();
-        fullscreen = new FullscreenToggle(engine.Preferences);
+        fullscreen = new FullscreenToggle(engine.Preferences, engine.Screen);
         fullscreen.ApplySaved();
     }
 

@@ -52,6 +52,7 @@ public class AudioManager : Behaviour
     int nextMownTickSource;
 
     AudioSource? mowerLoop;
+    const float mowerLoopVolume = 0.6f;
     public List<AudioClip> levelWinPool = [];
     int previousLevelWinPick;
     public SwitchTextureButton? muteButton;
@@ -77,7 +78,7 @@ public class AudioManager : Behaviour
         mowerLoop.clip = mowerLoopSfx;
         mowerLoop.outputAudioMixerGroup = sfxMixerGroup;
         mowerLoop.loop = true;
-        mowerLoop.volume = 0.6f;
+        mowerLoop.volume = mowerLoopVolume;
         mowerLoop.Play();
     }
 
@@ -139,6 +140,13 @@ public class AudioManager : Behaviour
         previousLevelWinPick = index;
         Log.LogMsg(EMsgType.eMsg, logTag, "rdmPick : " + index.ToString(CultureInfo.InvariantCulture));
         PlaySound(levelWinPool[index], rewardMixerGroup);
+    }
+
+    /// <summary>Behind the pause menu the mower falls silent; it runs on when the game does.</summary>
+    public void SetFrozen(bool frozen)
+    {
+        if (mowerLoop != null)
+            mowerLoop.volume = frozen ? 0f : mowerLoopVolume;
     }
 
     public void MuteAudio(SwitchTextureButton sender) => SetMasterVolume(volumeMuted);

@@ -47,6 +47,14 @@ public partial class GardenTool
         return true;
     }
 
+    /// <summary>Takes the tool off its board mid-play (the player left for the start screen): a slide under way ends where it is, without its end.</summary>
+    public void LeaveBoard()
+    {
+        StopSlide();
+        currentMap = null;
+        currentState = EPlayerState.eOther;
+    }
+
     void Revert(SlideRecord taken)
     {
         foreach (var cell in taken.newlyPainted)
