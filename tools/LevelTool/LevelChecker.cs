@@ -7,7 +7,7 @@ namespace LevelTool;
 
 /// <summary>
 /// The check command: solves and measures every level of both lists as the game builds it, prints a line
-/// per level (or, with --json, the table for tools) and fails on any level that cannot be won and on a
+/// per level (or, with --json, the table for tools) and fails on any level that cannot be won or whose stored par is not its fewest swipes, and on a
 /// main list whose difficulty breaks the curve (<see cref="LevelCurve"/>).
 /// </summary>
 public static class LevelChecker
@@ -31,6 +31,7 @@ public static class LevelChecker
         }
         if (json)
             LevelFigures.WriteJson(rows, output);
+        problems.AddRange(ParCheck.Problems(rows));
         problems.AddRange(LevelCurve.Problems(
             [.. rows.Where(r => r.level.list == LevelList.main)], [.. rows.Where(r => r.level.list == LevelList.loop)]));
         foreach (string problem in problems)
