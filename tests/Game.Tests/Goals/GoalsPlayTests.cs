@@ -81,6 +81,52 @@ public sealed class GoalsPlayTests : IDisposable
         }
     }
 
+    [Fact]
+    public void H_shows_the_arrow_the_way_a_fewest_swipes_win_goes_and_on_a_dead_board_the_hint_says_to_undo()
+    {
+        using var game = new GameSession(preferencesFile, levelNumber: 71);
+        game.StartPlaying();
+        var hint = EngineObject.FindObjectOfType<WayHint>()!;
+        var swipeHint = game.Find("Canvas/SwipeHint");
+        var first = BoardSolver.Solve(BoardGrid.FromTilemap(game.board)).swipes[0];
+
+        game.PressKeys(Key.H);
+        WaitForHint(game, hint);
+        Assert.Equal(EHintShown.eArrow, hint.shown);
+        Assert.Equal(first, hint.direction);
+        Assert.True(game.Find("Canvas/WayArrow").activeInHierarchy, "the arrow shows");
+        Assert.False(swipeHint.activeInHierarchy, "the swipe hint is not drawn over the way hint");
+        game.RunUntil(() => hint.shown == EHintShown.eNothing, (int)(hint.shownSeconds * 60f) + 10, "the arrow goes after a few seconds");
+
+        // The one swipe into a dead end from the start, then the hint again.
+        var grid = BoardGrid.FromTilemap(game.board);
+        var dead = ToolDirections.swipes.First(d => SlideMoves(game, d) && !BoardSolver.CanStillWin(grid, SlideRule.Slide(grid, grid.spawn, d)[^1], [grid.spawn, .. SlideRule.Slide(grid, grid.spawn, d)]));
+        game.Swipe(dead);
+        game.host.Step();
+        game.PressKeys(Key.H);
+        WaitForHint(game, hint);
+        Assert.Equal(EHintShown.eUndo, hint.shown);
+        Assert.True(game.Find("Canvas/UndoHint").activeInHierarchy, "the hint says to undo");
+        var undoHint = game.ScreenRect("Canvas/UndoHint");
+        var undo = game.ScreenRect("Canvas/UndoButton");
+        Assert.True(undoHint.xMin < undo.center.x && undo.center.x < undoHint.xMax && undoHint.yMin > undo.yMax - 1f, "the undo hint stands right above Undo");
+
+        game.PressKeys(Key.Z);
+        Assert.Equal(EHintShown.eNothing, hint.shown);
+        game.AssertNothingReported();
+    }
+
+    static void WaitForHint(GameSession game, WayHint hint)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (hint.shown is EHintShown.eSearching or EHintShown.eNothing)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the hint answers within 20 seconds");
+            System.Threading.Thread.Sleep(1);
+            game.host.Step();
+        }
+    }
+
     static bool SlideMoves(GameSession game, GardenTool.EDirection direction) =>
         SlideRule.Slide(BoardGrid.FromTilemap(game.board), game.tool.currentTilePosition, direction).Count > 0;
 
