@@ -9,7 +9,7 @@ namespace Levels.Bench;
 
 /// <summary>
 /// The level tool's heavy steps over the shipped maps: solving every level, measuring every level's
-/// difficulty, and building every template. The build writes into a copy of the repository, never into the real one.
+/// difficulty, the whole check, and building every template. The build writes into a copy of the repository, never into the real one.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelBenchmarks
@@ -24,7 +24,7 @@ public class LevelBenchmarks
     {
         var repository = LevelToolPaths.FindRepository(AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("run the benchmark from inside the repository");
-        foreach (string map in Directory.GetFiles(repository.mapsFolder, "*.txt", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (string map in LevelList.all.SelectMany(list => Directory.GetFiles(Path.Combine(repository.mapsFolder, list.mapFolder), "*.txt")).Order(StringComparer.Ordinal))
         {
             var parsed = TextLevelMap.Parse(map, File.ReadAllText(map));
             if (parsed.grid is BoardGrid grid)
@@ -63,6 +63,10 @@ public class LevelBenchmarks
 
     [Benchmark]
     public int BuildEveryLevel() => LevelBuilder.Run(copy, TextWriter.Null, TextWriter.Null);
+
+    /// <summary>The whole check of the shipped set (load, solve, measure, greedy play, shapes, similarity, the curve); the goal is under 3 s.</summary>
+    [Benchmark]
+    public int CheckEveryLevel() => LevelChecker.Run(copy, TextWriter.Null, TextWriter.Null, json: false);
 
     /// <summary>The largest board the tool accepts, 64 x 64 with hedges scattered: the build grows with its cells.</summary>
     [Benchmark]

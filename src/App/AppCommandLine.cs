@@ -18,8 +18,8 @@ public static class AppCommandLine
     [
         Flag("--headless", "run the game loop without a window", o => o with { headless = true }),
         Value("--frames", "N", "stop after N frames", Whole("--frames", "a number of frames", 0), (o, v) => o with { frames = v }),
-        Value("--size", "WxH", $"first size of the window in pixels of an unscaled display (default 540x960, each side 1 to {AppOptions.MaxWindowSide})", Size,
-            (o, v) => o with { width = v.width, height = v.height }),
+        Value("--size", "WxH", $"size of the window in pixels of an unscaled display, each side 1 to {AppOptions.MaxWindowSide} (default: as it was left, else the largest 9:16 window that fits the screen, at most 540x960)", Size,
+            (o, v) => o with { width = v.width, height = v.height, sizeGiven = true }),
         Value("--screenshot", "PATH", "write the last frame as a PNG (needs --frames N; not with --headless)", Text("--screenshot", "a file path"),
             (o, v) => o with { screenshotPath = v }),
         Flag("--debug-lines", "draw the game's debug lines", o => o with { debugLines = true }),

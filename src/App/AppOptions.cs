@@ -8,6 +8,7 @@ public sealed record AppOptions(
     string scene = "Main",
     int width = 540,
     int height = 960,
+    bool sizeGiven = false,
     bool debugLines = false,
     string? screenshotPath = null,
     bool autoplay = false,

@@ -11,7 +11,8 @@ public static class DesktopRun
     public static int Run(AppOptions options, string assetsRoot, string preferencesPath)
     {
         var desktopOptions = new DesktopOptions(options.width, options.height, debugLines: options.debugLines,
-            frames: options.frames, screenshotPath: options.screenshotPath, uncappedFrameRate: options.uncapped);
+            frames: options.frames, screenshotPath: options.screenshotPath, uncappedFrameRate: options.uncapped,
+            keepPlacement: true, sizeGiven: options.sizeGiven);
         string scene = EditorLaunch.SceneFor(options);
         if (GameLaunch.IsDownwardSceneName(scene))
             SceneWarmUp.Begin(assetsRoot, scene);

@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     readonly ScreenCapture capture = new();
     readonly Stopwatch frameClock = new();
     readonly FullscreenToggle fullscreen;
+    readonly WindowPlacementKeeper? placement;
     readonly ScreenshotKeyBlock? screenshotKeyBlock;
     int appliedFrameRate = -1;
     bool away;
@@ -43,7 +44,13 @@ public sealed class DesktopHost : IDisposable
         WindowIcon.Apply(assetsRoot);
         screenshotKeyBlock = ScreenshotKeyBlock.Install();
         fullscreen = new FullscreenToggle(engine.Preferences, engine.Screen);
-        fullscreen.ApplySaved();
+        Vec2i? windowed = null;
+        if (options.keepPlacement && !options.hiddenWindow)
+        {
+            placement = new WindowPlacementKeeper(engine.Preferences);
+            windowed = placement.Apply(new Vec2i(options.width, options.height), options.sizeGiven);
+        }
+        fullscreen.ApplySaved(windowed);
     }
 
     /// <summary>
@@ -107,6 +114,7 @@ public sealed class DesktopHost : IDisposable
         while (!engine.quitRequested && !Raylib.WindowShouldClose() && (options.frames is not int limit || framesRun < limit))
             Step();
         engine.MakeCurrent();
+        placement?.KeepBeforeClosing(fullscreen.isFullscreen);
         if (options.screenshotPath is string path && !screenshotWritten && !screenshotFailed)
         {
             DevConsole.Error($"{path}: no screenshot written: the game stopped after {framesRun} of {options.frames} frames.");
@@ -149,6 +157,7 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         input.FeedFromWindow(ViewportStrip.Current);
         fullscreen.Update();
+        placement?.Update(fullscreen.isFullscreen);
         float delta = options.fixedStepSeconds ?? (frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
         frameClock.Restart();
         engine.RunFrame(delta);

@@ -5,7 +5,10 @@ namespace Engine.Desktop;
 /// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off,
 /// <see cref="multisampling"/> off and <see cref="uncappedFrameRate"/> on are for measuring frame times only.
 /// <see cref="fixedStepSeconds"/> advances the game's clock by that much every frame whatever the wall clock
-/// says, so pictures of the same frame match from run to run.
+/// says, so pictures of the same frame match from run to run. With <see cref="keepPlacement"/> the window starts
+/// as the largest portrait window that fits its monitor (never larger than <see cref="width"/> × <see cref="height"/>),
+/// or as the player last left it, and its size and position are kept in the preferences; <see cref="sizeGiven"/>
+/// says the size was asked for and wins over both.
 /// </summary>
 public sealed record DesktopOptions(
     int width = 540,
@@ -18,7 +21,9 @@ public sealed record DesktopOptions(
     bool hiddenWindow = false,
     bool uncappedFrameRate = false,
     bool multisampling = true,
-    float? fixedStepSeconds = null)
+    float? fixedStepSeconds = null,
+    bool keepPlacement = false,
+    bool sizeGiven = false)
 {
     public const string DefaultTitle = "Garden Slide";
 

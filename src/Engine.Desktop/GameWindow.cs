@@ -15,7 +15,7 @@ internal static class GameWindow
         // Closing a window unloads libGL, and raylib keeps the GL entry points it looked up in the first one: a
         // later window in the same process (tests open many) would call into freed code. Held here, it stays.
         if (OperatingSystem.IsLinux())
-            NativeLibrary.TryLoad("libGL.so.1", out _);
+            NativeLibrary.TryLoad(X11.GlLibrary, out _);
         RaylibLog.Install();
         var flags = Flags(options);
 

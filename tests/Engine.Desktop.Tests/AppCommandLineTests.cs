@@ -11,8 +11,8 @@ public sealed class AppCommandLineTests
     {
         { "", defaults },
         { "--size 720x1280 --debug-lines --frames 10 --screenshot out/last.png",
-            defaults with { width = 720, height = 1280, debugLines = true, frames = 10, screenshotPath = "out/last.png" } },
-        { "--size 8192x1", defaults with { width = 8192, height = 1 } },
+            defaults with { width = 720, height = 1280, sizeGiven = true, debugLines = true, frames = 10, screenshotPath = "out/last.png" } },
+        { "--size 8192x1", defaults with { width = 8192, height = 1, sizeGiven = true } },
         { "--frames=10 --headless", defaults with { frames = 10, headless = true } },
         { "--prefs=p.json --assets=a --scene=Axes", defaults with { preferencesPath = "p.json", assetsPath = "a", scene = "Axes" } },
         { "--autoplay --headless", defaults with { autoplay = true, headless = true } },
@@ -23,7 +23,7 @@ public sealed class AppCommandLineTests
         { "--edit", defaults with { edit = true } },
         { "--edit 7 --watch", defaults with { edit = true, editMap = "7", watch = true } },
         { "--edit levels/main/03-x.txt", defaults with { edit = true, editMap = "levels/main/03-x.txt" } },
-        { "--edit --size 600x900", defaults with { edit = true, width = 600, height = 900 } },
+        { "--edit --size 600x900", defaults with { edit = true, width = 600, height = 900, sizeGiven = true } },
     };
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class AppRunTests
 
     // {game}: the game's own assets; {empty}: an empty folder; {test}: test assets whose Bad scene misspells a field;
     // {scratch}: a folder holding a named pipe, a character device node like /dev/zero, a 2 MB file and a map with a fault.
-    [Theory]
+    [SkippableTheory]
     [InlineData("--help", 0, "--reset-progress")]
     [InlineData("--help --frames abc", 0, "--reset-progress")]
     [InlineData("--headless --assets {game} --edit {scratch}/pipe --frames 2 --prefs {prefs}", 1, "is not a regular file (a pipe")]
@@ -34,8 +34,9 @@ public sealed class AppRunTests
         assets.Write("Scenes/Bad.json", "{ \"name\": \"Bad\", \"objects\": [ { \"name\": \"A\", \"activ\": true } ] }");
         string empty = Directory.CreateDirectory(assets.PathOf("empty")).FullName;
         string scratch = Directory.CreateDirectory(assets.PathOf("scratch")).FullName;
-        Node("mkfifo", Path.Combine(scratch, "pipe"));
-        Node("mknod", Path.Combine(scratch, "zero"), "c", "1", "5");
+        Assert.True(Node("mkfifo", Path.Combine(scratch, "pipe")), "mkfifo failed");
+        // A device node needs root; elsewhere that one case is skipped.
+        Skip.If(!Node("mknod", Path.Combine(scratch, "zero"), "c", "1", "5") && commandLine.Contains("{scratch}/zero"), "mknod needs root");
         File.WriteAllBytes(Path.Combine(scratch, "big.txt"), new byte[2 << 20]);
         File.WriteAllText(Path.Combine(scratch, "faulty.txt"), "name: Faulty\n---\nS..\n.?.\n");
 
@@ -79,11 +80,7 @@ public sealed class AppRunTests
         Assert.Matches("\"Sounds\": \\{\\s*\"int\": 0\\s*\\}", now);
     }
 
-    static void Node(string tool, params string[] arguments)
-    {
-        var made = AppProcess.Run(arguments, program: tool);
-        Assert.True(made.exitCode == 0, $"{tool}: {made.error}");
-    }
+    static bool Node(string tool, params string[] arguments) => AppProcess.Run(arguments, program: tool).exitCode == 0;
 
     static string GameAssets() => AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
 

@@ -198,6 +198,7 @@ public sealed class HighDpiWindowTests
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string argument in new[] { AppProcess.GamePath, "--assets", AssetsLocator.Find()!, "--prefs", preferences })
             start.ArgumentList.Add(argument);
+        start.Environment["XDG_STATE_HOME"] = AppProcess.StateHome;
         foreach (var (name, value) in display.environment)
             start.Environment[name] = value;
         var game = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");

@@ -11,8 +11,8 @@ namespace Game.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GoalsWindowTests
 {
-    /// <summary>The end loop's largest board (145 free cells): level 356 as the label shows it, end-loop entry 55.</summary>
-    const int largestBoardLevel = 355;
+    /// <summary>The largest shipped board (145 free cells): level 149 as the label shows it.</summary>
+    const int largestBoardLevel = 148;
 
     [SkippableTheory]
     [InlineData(0, 540, 960)]

@@ -71,7 +71,7 @@ public class BuildTests
     [InlineData("---\n# o\n#oo\n", 2, 1, "no free cell")]
     [InlineData("spawn: 1, 0\n---\nS#.\n...\n", 1, 8, "a second spawn")]
     [InlineData("spawn: 1, 1\n---\n.#.\n...\n", 1, 8, "not a free cell")]
-    [InlineData("---\nS..\n..\n", 3, 3, "2 cells wide")]
+    [InlineData("---\nS..\n.\t.\n", 3, 2, "a tab; write a space")]
     [InlineData("---\nS..\n..x\n", 3, 3, "unknown character 'x'")]
     [InlineData("---\nS..\n..S\n", 3, 3, "a second spawn 'S'; the first is at line 2, column 1")]
     [InlineData("size: 3\n---\nS..\n", 1, 1, "unknown header key 'size'")]

@@ -7,32 +7,51 @@ namespace GardenSlide.Tests;
 
 /// <summary>
 /// A small file system of its own (tmpfs) mounted on a scratch folder, to meet a full disk or a read-only
-/// folder for real. Mounting needs root; <see cref="Open"/> skips the test where it cannot mount.
+/// folder for real. Mounting needs root; where it cannot mount, a test that only needs a read-only folder
+/// gets a plain one whose permissions refuse writing (which holds for anyone but root), and any other
+/// test is skipped.
 /// </summary>
 public sealed class ScratchMount : IDisposable
 {
-    ScratchMount(string path) => this.path = path;
+    readonly bool mounted;
+
+    ScratchMount(string path, bool mounted)
+    {
+        this.path = path;
+        this.mounted = mounted;
+    }
 
     public string path { get; }
 
-    /// <summary>Mounts a tmpfs of <paramref name="bytes"/> on a fresh folder, or skips the test.</summary>
-    public static ScratchMount Open(int bytes)
+    /// <summary>Mounts a tmpfs of <paramref name="bytes"/> on a fresh folder; without one, a plain folder when <paramref name="readOnlyIsEnough"/>, else the test is skipped.</summary>
+    public static ScratchMount Open(int bytes, bool readOnlyIsEnough = false)
     {
-        var mount = new ScratchMount(Path.Combine(Path.GetTempPath(), "garden-slide-tests", "mount-" + Guid.NewGuid().ToString("N")));
-        Directory.CreateDirectory(mount.path);
-        string? problem = OperatingSystem.IsLinux() ? Run("mount", "-t", "tmpfs", "-o", $"size={bytes}", "tmpfs", mount.path) : "not Linux";
-        if (problem is not null)
-            mount.Dispose();
-        Skip.If(problem is not null, $"a scratch file system cannot be mounted here ({problem})");
-        return mount;
+        string path = Path.Combine(Path.GetTempPath(), "garden-slide-tests", "mount-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(path);
+        string? problem = OperatingSystem.IsLinux() ? Run("mount", "-t", "tmpfs", "-o", $"size={bytes}", "tmpfs", path) : "not Linux";
+        if (problem is null)
+            return new ScratchMount(path, mounted: true);
+        var plain = new ScratchMount(path, mounted: false);
+        if (readOnlyIsEnough && !Environment.IsPrivilegedProcess && !OperatingSystem.IsWindows())
+            return plain;
+        plain.Dispose();
+        Skip.If(true, $"a scratch file system cannot be mounted here ({problem})");
+        return plain;
     }
 
-    /// <summary>From now on nothing in the mount can be written, deleted or renamed, not even by root.</summary>
-    public void MakeReadOnly() => Assert.Null(Run("mount", "-o", "remount,ro", path));
+    /// <summary>From now on nothing in the folder can be written, deleted or renamed.</summary>
+    public void MakeReadOnly()
+    {
+        if (mounted)
+            Assert.Null(Run("mount", "-o", "remount,ro", path));
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+    }
 
     /// <summary>Takes every free byte with a filler file, so the next write that needs space fails.</summary>
     public void Fill()
     {
+        Skip.If(!mounted, "a full disk needs a mounted scratch file system");
         using var filler = new FileStream(Path.Combine(path, "filler"), FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         var block = new byte[4096];
         try
@@ -48,10 +67,13 @@ public sealed class ScratchMount : IDisposable
 
     public void Dispose()
     {
-        Run("umount", path);
+        if (mounted)
+            Run("umount", path);
+        else if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         try
         {
-            Directory.Delete(path);
+            Directory.Delete(path, recursive: !mounted);
         }
         catch (IOException)
         {

@@ -9,38 +9,20 @@ namespace LevelTool;
 
 /// <summary>
 /// The arrange command: LevelTool arrange --main N --loop M --pool DIR [--pool DIR …]. Puts the shipped maps
-/// and the pools' maps (new up to rotation and mirroring) in the order <see cref="LevelCurve"/> asks, and
-/// rewrites levels/main and levels/loop with them. Every shipped map is kept, a pool map only where the
-/// curve needs one: the loop takes the hardest boards of the finale's swipes, the main list opens with the
-/// easiest boards without dead ends, ends with the hardest boards of the finale's swipes left, and between
-/// them rises through the rest, pool boards picked evenly along the scores.
+/// and the pools' maps in the order <see cref="LevelCurve"/> asks and rewrites levels/main and levels/loop
+/// with them. Every shipped map is kept; a pool map only where the set needs one, and never one that looks
+/// more alike than <see cref="LevelCurve.maxSimilarity"/> to a board taken before it. The loop takes boards
+/// of the finale's swipes, one size after another so it varies; the main list opens with the easiest boards
+/// without dead ends, ends with hard boards of the finale's swipes, and between them rises through the rest
+/// (<see cref="LevelSequence"/> places the traps and the rest levels).
 /// </summary>
 public static class LevelArranger
 {
-    sealed record Candidate(TextLevelMap map, string text, string fileName, bool shipped, BoardDifficulty figures)
+    /// <param name="mainCount">How many main levels; the command line holds it above the curve's gentle and finale levels.</param>
+    public static int Run(IReadOnlyList<string> pools, int mainCount, int loopCount, LevelToolPaths paths, TextWriter output, TextWriter errors)
     {
-        public double score => figures.score;
-    }
-
-    public static int Run(string[] options, LevelToolPaths paths, TextWriter output, TextWriter errors)
-    {
-        var pools = new List<string>();
-        int mainCount = 0, loopCount = 0;
-        for (int i = 0; i + 1 < options.Length; i += 2)
-        {
-            switch (options[i])
-            {
-                case "--pool": pools.Add(options[i + 1]); break;
-                case "--main" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out mainCount): break;
-                case "--loop" when int.TryParse(options[i + 1], CultureInfo.InvariantCulture, out loopCount): break;
-                default: return Program.Usage(errors, "arrange: '" + options[i] + "' is not an option (--main N --loop M --pool DIR)");
-            }
-        }
-        if (options.Length % 2 != 0 || mainCount <= LevelCurve.gentleLevels + LevelCurve.finaleLevels || loopCount < 1)
-            return Program.Usage(errors, "arrange: --main (more than " + (LevelCurve.gentleLevels + LevelCurve.finaleLevels) + ") and --loop are needed");
-
         var candidates = Load(paths, pools, output);
-        var chosen = Choose(candidates, mainCount, loopCount, out string? problem);
+        var chosen = LevelSequence.Choose(candidates, mainCount, loopCount, out string? problem);
         if (chosen is null)
         {
             errors.WriteLine("arrange: " + problem);
@@ -53,65 +35,49 @@ public static class LevelArranger
         return 0;
     }
 
-    static List<Candidate> Load(LevelToolPaths paths, List<string> pools, TextWriter output)
+    static List<Candidate> Load(LevelToolPaths paths, IReadOnlyList<string> pools, TextWriter output)
     {
         var files = MapSource.FindAll(paths, []).Select(source => (file: source.filePath, shipped: true)).ToList();
         foreach (string pool in pools)
             files.AddRange(Directory.GetFiles(pool, "*.txt").Order(StringComparer.Ordinal).Select(file => (file, shipped: false)));
         var maps = files.Select(f => (f.file, f.shipped, text: File.ReadAllText(f.file))).ToList();
-        var figures = new BoardDifficulty?[maps.Count];
+        var figures = new (BoardDifficulty difficulty, GreedyPlay greedy)?[maps.Count];
         var parsed = maps.Select(m => TextLevelMap.Parse(m.file, m.text)).ToArray();
-        Parallel.For(0, maps.Count, i => figures[i] = parsed[i].grid is BoardGrid grid ? BoardSolver.Measure(grid, LevelGenerator.maxStates * 4) : null);
+        Parallel.For(0, maps.Count, i =>
+        {
+            if (parsed[i].grid is not BoardGrid grid)
+                return;
+            var difficulty = BoardSolver.Measure(grid, LevelGenerator.maxStates * 4);
+            figures[i] = (difficulty, GreedyPlay.Of(grid, difficulty.fewestSwipes));
+        });
         output.WriteLine($"arrange: measured {maps.Count} maps");
 
         var keys = new HashSet<string>(StringComparer.Ordinal);
         var candidates = new List<Candidate>();
         for (int i = 0; i < maps.Count; i++)
         {
-            if (figures[i] is not { outcome: BoardSolution.EOutcome.eSolved } measured || !keys.Add(BoardKey.Of(parsed[i])))
+            if (figures[i] is not var (measured, greedy) || measured.outcome != BoardSolution.EOutcome.eSolved || !measured.deadEndsDecided || !keys.Add(BoardKey.Of(parsed[i])))
                 continue;
-            candidates.Add(new Candidate(parsed[i], maps[i].text, Path.GetFileName(maps[i].file), maps[i].shipped, measured));
+            candidates.Add(new Candidate(parsed[i], maps[i].text, Path.GetFileName(maps[i].file), maps[i].shipped, measured, greedy, BoardCells.FromMap(parsed[i])));
         }
-        return candidates;
+        return Distinct(candidates);
     }
 
-    static (List<Candidate> main, List<Candidate> loop)? Choose(List<Candidate> all, int mainCount, int loopCount, out string? problem)
+    /// <summary>
+    /// The shipped maps, then the pool maps that look no more alike than the bound to any map kept before
+    /// them: whatever the arrangement, no level of the set is then too close to another.
+    /// </summary>
+    static List<Candidate> Distinct(List<Candidate> candidates)
     {
-        bool Finale(Candidate c) => c.figures.fewestSwipes >= LevelCurve.finaleSwipes.min && c.figures.fewestSwipes <= LevelCurve.finaleSwipes.max;
-        var byScore = all.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
-
-        var loop = byScore.Where(Finale).TakeLast(loopCount).ToList();
-        var rest = byScore.Except(loop).ToList();
-        // The opening: the easiest boards without dead ends, the shipped ones among them first, as they were made to teach.
-        var opening = rest.Where(c => c.figures.firstDeadEnd is null && c.figures.deadEndsDecided).Take(4 * LevelCurve.gentleLevels).ToList();
-        var gentle = opening.Where(c => c.shipped).Concat(opening.Where(c => !c.shipped)).Take(LevelCurve.gentleLevels)
-            .OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
-        rest = rest.Except(gentle).ToList();
-        var finale = rest.Where(Finale).TakeLast(LevelCurve.finaleLevels).ToList();
-        rest = rest.Except(finale).ToList();
-        double floor = gentle.Count > 0 ? gentle.Max(c => c.score) : 0;
-        double ceiling = finale.Count > 0 ? finale.Min(c => c.score) : double.MaxValue;
-        if (loop.Count < loopCount || gentle.Count < LevelCurve.gentleLevels || finale.Count < LevelCurve.finaleLevels)
+        var ordered = candidates.Where(c => c.shipped).Concat(candidates.Where(c => !c.shipped)).ToList();
+        var table = Similarity.Table([.. ordered.Select(c => c.cells)]);
+        var kept = new List<int>();
+        for (int i = 0; i < ordered.Count; i++)
         {
-            problem = $"not enough boards: {loop.Count} of {loopCount} for the loop, {gentle.Count} gentle, {finale.Count} for the finale";
-            return null;
+            if (ordered[i].shipped || kept.All(j => table[i, j] <= LevelCurve.maxSimilarity))
+                kept.Add(i);
         }
-
-        // Boards scoring below the gentle opening or above the finale would break the curve; shipped ones go in regardless.
-        var middle = rest.Where(c => c.shipped || (c.score >= floor - LevelCurve.Tolerance(floor) && c.score <= ceiling)).ToList();
-        int wanted = mainCount - gentle.Count - finale.Count;
-        var shipped = middle.Where(c => c.shipped).ToList();
-        var pool = middle.Where(c => !c.shipped).ToList();
-        if (shipped.Count + pool.Count < wanted)
-        {
-            problem = $"not enough boards between the opening and the finale: {shipped.Count + pool.Count} of {wanted}";
-            return null;
-        }
-        int fromPool = Math.Max(0, wanted - shipped.Count);
-        var picked = Enumerable.Range(0, fromPool).Select(i => pool[(int)((i + 0.5) * pool.Count / fromPool)]);
-        var main = gentle.Concat(shipped.Concat(picked).OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal)).Concat(finale).ToList();
-        problem = null;
-        return (main, loop);
+        return [.. kept.Select(i => ordered[i])];
     }
 
     /// <summary>

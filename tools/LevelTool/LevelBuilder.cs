@@ -35,8 +35,10 @@ public static class LevelBuilder
         Directory.CreateDirectory(paths.levelsFolder);
         var built = new Dictionary<LevelList, List<SceneObject>>();
         var written = new HashSet<string>();
+        using var bar = new ProgressBar(errors, "build", sources.Count, linesOnOutput: true);
         for (int i = 0; i < sources.Count; i++)
         {
+            bar.Report(i + 1);
             var source = sources[i];
             string progress = $"[{i + 1}/{sources.Count}] {source.displayPath}";
             string text;

@@ -7,8 +7,8 @@ namespace LevelTool;
 
 /// <summary>
 /// The check command: solves and measures every level of both lists as the game builds it, prints a line
-/// per level (or, with --json, the table for tools) and fails on any level that cannot be won or whose stored par is not its fewest swipes, and on a
-/// main list whose difficulty breaks the curve (<see cref="LevelCurve"/>).
+/// per level (or, with --json, the table for tools) and fails on any level that cannot be won or whose stored
+/// par is not its fewest swipes, and on a set that breaks the curve's rules (<see cref="LevelCurve"/>).
 /// </summary>
 public static class LevelChecker
 {
@@ -16,12 +16,11 @@ public static class LevelChecker
     {
         using var host = new HeadlessHost(paths.assetsFolder);
         var problems = new List<string>();
-        var levels = ShippedLevel.LoadAll(problems);
-        var rows = new List<LevelFigures>();
-        foreach (var level in levels)
+        List<LevelFigures> rows;
+        using (var bar = new ProgressBar(errors, "check", ExpectedLevels()))
+            rows = LevelFigures.LoadAll(problems, bar);
+        foreach (var figures in rows)
         {
-            var figures = LevelFigures.Of(level);
-            rows.Add(figures);
             if (!json)
                 output.WriteLine(figures.Line());
             if (!figures.solution.isSolved)
@@ -33,7 +32,7 @@ public static class LevelChecker
             LevelFigures.WriteJson(rows, output);
         problems.AddRange(ParCheck.Problems(rows));
         problems.AddRange(LevelCurve.Problems(
-            [.. rows.Where(r => r.level.list == LevelList.main)], [.. rows.Where(r => r.level.list == LevelList.loop)]));
+            [.. rows.Where(r => r.level.list == LevelList.main).Select(r => r.curveLevel)], [.. rows.Where(r => r.level.list == LevelList.loop).Select(r => r.curveLevel)]));
         foreach (string problem in problems)
             errors.WriteLine(problem);
         if (problems.Count > 0)
@@ -42,9 +41,12 @@ public static class LevelChecker
             return 1;
         }
         if (!json)
-            output.WriteLine($"check: all {levels.Count} levels can be won, and the main levels keep the difficulty curve");
+            output.WriteLine($"check: all {rows.Count} levels can be won, and the set keeps the curve");
         return 0;
     }
+
+    /// <summary>The entries of both lists, for the progress bar's end before the lists are loaded; 0 for a missing list.</summary>
+    static int ExpectedLevels() => LevelList.all.Sum(list => Assets.Load<GardenMapList>(list.listResource) is var asset && asset != null ? asset.mapList.Count : 0);
 
     static string Describe(BoardSolution solution) => solution.outcome == BoardSolution.EOutcome.eUndecided
         ? $"undecided after {solution.statesVisited} states"

@@ -35,7 +35,8 @@ public static class PreviewSheet
     {
         using var host = new HeadlessHost(paths.assetsFolder);
         var problems = new List<string>();
-        var levels = ShippedLevel.LoadAll(problems);
+        var allFigures = LevelFigures.LoadAll(problems);
+        var levels = allFigures.Select(f => f.level).ToList();
         foreach (string problem in problems)
             errors.WriteLine(problem);
         if (levels.Count == 0)
@@ -51,7 +52,7 @@ public static class PreviewSheet
         int pages = (levels.Count + levelsPerPage - 1) / levelsPerPage;
         for (int page = 0; page < pages; page++)
         {
-            var onPage = levels.Skip(page * levelsPerPage).Take(levelsPerPage).Select(LevelFigures.Of).ToList();
+            var onPage = allFigures.Skip(page * levelsPerPage).Take(levelsPerPage).ToList();
             var sheet = Draw(onPage, cell);
             string file = Path.Combine(paths.artifactsFolder, PageFileName(page + 1));
             AtomicFile.Replace(file, sheet.EncodeToPng());
@@ -109,10 +110,10 @@ public static class PreviewSheet
         bool won = figures.solution.isSolved;
         string swipes = won ? figures.solution.swipes.Count + " SWIPES" : "NOT WON";
         PixelFont.Draw(sheet, swipes, textLeft, figuresBottom, textScale, won ? dim : hard);
-        string score = "D " + figures.difficulty.score.ToString("F1", CultureInfo.InvariantCulture);
+        string score = "D " + figures.score.ToString("F1", CultureInfo.InvariantCulture);
         PixelFont.Draw(sheet, score, left + width - padding - PixelFont.Width(score, textScale), figuresBottom, textScale, text);
 
-        double share = Math.Clamp(figures.difficulty.score / barFullScore, 0, 1);
+        double share = Math.Clamp(figures.score / barFullScore, 0, 1);
         PixelFont.Fill(sheet, textLeft, bottom + padding, textWidth, barHeight, barTrack);
         PixelFont.Fill(sheet, textLeft, bottom + padding, Math.Max(1, (int)(textWidth * share)), barHeight, BarColor(share));
     }

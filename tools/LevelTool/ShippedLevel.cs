@@ -9,8 +9,11 @@ namespace LevelTool;
 /// </summary>
 public sealed record ShippedLevel(LevelList list, int index, int number, string name, GardenTilemap board, BoardGrid grid)
 {
-    /// <summary>Every entry of both lists, in play order; an entry that is not a board is returned as a problem line.</summary>
-    public static List<ShippedLevel> LoadAll(List<string> problems)
+    /// <summary>
+    /// Every entry of both lists, in play order; an entry that is not a board is returned as a problem line.
+    /// <paramref name="loaded"/> hears of each level as soon as it is loaded, so work on it can start.
+    /// </summary>
+    public static List<ShippedLevel> LoadAll(List<string> problems, System.Action<ShippedLevel>? loaded = null)
     {
         var levels = new List<ShippedLevel>();
         foreach (var list in LevelList.all)
@@ -30,7 +33,9 @@ public sealed record ShippedLevel(LevelList list, int index, int number, string 
                     problems.Add($"{list.listResource}[{i}]: not a level board");
                     continue;
                 }
-                levels.Add(new ShippedLevel(list, i, levels.Count + 1, template!.name, board, BoardGrid.FromTilemap(board)));
+                var level = new ShippedLevel(list, i, levels.Count + 1, template!.name, board, BoardGrid.FromTilemap(board));
+                levels.Add(level);
+                loaded?.Invoke(level);
             }
         }
         return levels;

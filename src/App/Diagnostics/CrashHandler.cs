@@ -57,7 +57,7 @@ public static class CrashHandler
     public static void FailedStart(string line)
     {
         string? path = CrashReport.Write(LogFolder, line, null, out string? failure);
-        Say(path is not null ? $"{line} A report is in {path}" : $"{line} (No report could be written in {LogFolder}: {failure})");
+        PlayerNotice.Say(path is not null ? $"{line} A report is in {path}" : $"{line} (No report could be written in {LogFolder}: {failure})");
     }
 
     static void Report(Exception? error, string what)
@@ -72,7 +72,7 @@ public static class CrashHandler
         {
             string message = (error?.Message ?? "unknown").TrimEnd('.');
             string? path = CrashReport.Write(LogFolder, $"{what}: {message}", error, out string? failure);
-            Say(path is not null
+            PlayerNotice.Say(path is not null
                 ? $"Garden Slide stopped on {what}: {message}. A report is in {path}"
                 : $"Garden Slide stopped on {what}: {message}. No report could be written in {LogFolder} ({failure}):\n{error}");
         }
@@ -82,15 +82,4 @@ public static class CrashHandler
         }
     }
 
-    static void Say(string line)
-    {
-        try
-        {
-            Console.Error.WriteLine(line);
-        }
-        catch (Exception)
-        {
-            // No standard error to say it on (a closed terminal): the report is still on disk.
-        }
-    }
 }

@@ -24,9 +24,8 @@ public static class CrashReport
         try
         {
             var now = DateTime.UtcNow;
-            Directory.CreateDirectory(folder);
             string path = Path.Combine(folder, $"crash-{now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt");
-            File.WriteAllText(path, Text(now, what, error));
+            Engine.AtomicFile.ReplaceText(path, Text(now, what, error));
             return path;
         }
         catch (Exception problem)

@@ -5,145 +5,78 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Hears every press of the left mouse button as the X server reports it, through the X input
-/// extension's raw events on a display connection of its own. Raylib samples the button once a
-/// frame, so a press and release that both fall between two frames (a touchpad tap, a scripted
-/// click) leave no trace there; this tells the feeder one happened. Raw events come from the whole
-/// screen, so the feeder only believes them while the pointer is over the window. Without X or
-/// the extension it hears nothing, and taps that short are missed as before.
+/// extension's raw events on the process's own X connection (<see cref="XConnection"/>). Raylib samples
+/// the button once a frame, so a press and release that both fall between two frames (a touchpad tap, a
+/// scripted click) leave no trace there; this tells the feeder one happened. Raw events come from the
+/// whole screen, so the feeder only believes them while the pointer is over the window. Without X or the
+/// extension it hears nothing, and taps that short are missed as before.
 /// </summary>
 internal sealed unsafe class RawButtonPresses : IDisposable
 {
-    const string X11 = "libX11.so.6";
-    const string Xi = "libXi.so.6";
-    const int GenericEvent = 35;
-    const int XIAllMasterDevices = 1;
-    const int XIRawButtonPress = 15;
     const int LeftButton = 1;
 
-    IntPtr display;
-    readonly int opcode;
+    bool pressed;
+    bool listening;
 
-    RawButtonPresses(IntPtr display, int opcode)
+    RawButtonPresses()
     {
-        this.display = display;
-        this.opcode = opcode;
     }
 
-    /// <summary>A listener on the default display, or null when X or its input extension 2.x is not there.</summary>
+    /// <summary>A listener on the process's X connection, or null when X or its input extension 2.x is not there.</summary>
     public static RawButtonPresses? TryOpen()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad(Xi, out _))
+        if (!OperatingSystem.IsLinux() || XConnection.handle == IntPtr.Zero || !NativeLibrary.TryLoad(X11.InputLibrary, out _))
             return null;
-        try
-        {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-                return null;
-            int major = 2, minor = 1;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0
-                || XIQueryVersion(display, ref major, ref minor) != 0 || !SelectRawPresses(display))
-            {
-                XCloseDisplay(display);
-                return null;
-            }
-            return new RawButtonPresses(display, opcode);
-        }
-        catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
-        {
+        var presses = new RawButtonPresses();
+        int opcode = XConnection.IgnoringErrors(display => Select(display, on: true));
+        if (opcode < 0)
             return null;
-        }
+        XConnection.Listen(opcode, presses.Hear);
+        presses.listening = true;
+        return presses;
     }
 
     /// <summary>Whether the left button went down since the last call; reads every event that has arrived.</summary>
     public bool TakeLeftPress()
     {
-        bool pressed = false;
-        if (display == IntPtr.Zero)
-            return false;
-        var buffer = stackalloc byte[XEventSize];
-        while (XPending(display) > 0)
-        {
-            XNextEvent(display, buffer);
-            var cookie = (XGenericEventCookie*)buffer;
-            if (cookie->type != GenericEvent || cookie->extension != opcode || XGetEventData(display, cookie) == 0)
-                continue;
-            if (cookie->evtype == XIRawButtonPress && ((XIRawEventHead*)cookie->data)->detail == LeftButton)
-                pressed = true;
-            XFreeEventData(display, cookie);
-        }
-        return pressed;
+        XConnection.Pump();
+        bool taken = pressed;
+        pressed = false;
+        return taken;
     }
 
+    /// <summary>The connection stays open for the process, so the raw events are asked off again.</summary>
     public void Dispose()
     {
-        if (display == IntPtr.Zero)
+        if (!listening)
             return;
-        XCloseDisplay(display);
-        display = IntPtr.Zero;
+        listening = false;
+        XConnection.Listen(-1, null);
+        XConnection.IgnoringErrors(display => Select(display, on: false));
+        XConnection.Pump();
     }
 
-    static bool SelectRawPresses(IntPtr display)
+    void Hear(IntPtr cookie)
     {
+        var raw = (X11.XGenericEventCookie*)cookie;
+        if (raw->evtype == X11.XIRawButtonPress && ((X11.XIRawEventHead*)raw->data)->detail == LeftButton)
+            pressed = true;
+    }
+
+    /// <summary>Asks for the raw button presses of every master device, or for none; the extension's opcode, or −1 without it.</summary>
+    static int Select(IntPtr display, bool on)
+    {
+        int opcode, firstEvent, firstError, major = 2, minor = 1;
+        fixed (byte* name = "XInputExtension\0"u8)
+        {
+            if (X11.XQueryExtension(display, name, &opcode, &firstEvent, &firstError) == 0 || X11.XIQueryVersion(display, &major, &minor) != 0)
+                return -1;
+        }
         // One bit per event type, XIRawButtonPress (15) included.
         var bits = stackalloc byte[3];
-        bits[XIRawButtonPress >> 3] = (byte)(1 << (XIRawButtonPress & 7));
-        var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 3, mask = bits };
-        if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
-            return false;
-        XFlush(display);
-        return true;
+        if (on)
+            bits[X11.XIRawButtonPress >> 3] = (byte)(1 << (X11.XIRawButtonPress & 7));
+        var mask = new X11.XIEventMask { deviceid = X11.XIAllMasterDevices, mask_len = 3, mask = bits };
+        return X11.XISelectEvents(display, X11.XDefaultRootWindow(display), &mask, 1) == 0 ? opcode : -1;
     }
-
-    /// <summary>Xlib's XEvent union: 24 longs.</summary>
-    const int XEventSize = 24 * 8;
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct XGenericEventCookie
-    {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
-        public uint cookie;
-        public void* data;
-    }
-
-    /// <summary>The start of XIRawEvent, up to the button number.</summary>
-    [StructLayout(LayoutKind.Sequential)]
-    struct XIRawEventHead
-    {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
-        public nuint time;
-        public int deviceid;
-        public int sourceid;
-        public int detail;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct XIEventMask
-    {
-        public int deviceid;
-        public int mask_len;
-        public byte* mask;
-    }
-
-    [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);
-    [DllImport(X11)] static extern nuint XDefaultRootWindow(IntPtr display);
-    [DllImport(X11)] static extern int XFlush(IntPtr display);
-    [DllImport(X11)] static extern int XPending(IntPtr display);
-    [DllImport(X11)] static extern int XNextEvent(IntPtr display, byte* eventReturn);
-    [DllImport(X11)] static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
-    [DllImport(X11)] static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
-    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    static extern int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-    [DllImport(Xi)] static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
-    [DllImport(Xi)] static extern int XISelectEvents(IntPtr display, nuint window, XIEventMask* masks, int count);
 }

@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// (a sprite tinted by its colour, or a flat colour) and texts, whose outlines are kept as textures
 /// (<see cref="OutlineTextures"/>). Engine rectangles are in pixels from the bottom-left, y up; raylib's 2D
 /// drawing starts at the top-left, y down, so every rectangle is turned over the window's height on the way.
-/// The control with the focus (<see cref="UIFocus"/>) gets a ring over everything: nothing can be drawn over
+/// The control with the focus (<see cref="UIFocus"/>), while its focus is shown, gets a ring over everything: nothing can be drawn over
 /// it, since a covered control cannot hold the focus.
 /// </summary>
 internal sealed class UiRenderer(GpuTextures textures) : IDisposable
@@ -90,7 +90,7 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
     static void DrawFocus(int screenHeight)
     {
         var focused = UIFocus.focused;
-        if (focused == null)
+        if (focused == null || !UIFocus.focusVisible)
             return;
         var image = focused.GetComponent<Image>();
         var rectTransform = focused.GetComponent<RectTransform>();

@@ -16,11 +16,18 @@ internal sealed class FullscreenToggle(PreferenceStore preferences, ScreenState 
 
     public bool isFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>At start: fullscreen when the player left the game that way.</summary>
-    public void ApplySaved()
+    /// <summary>
+    /// At start: fullscreen when the player left the game that way, coming back to <paramref name="windowed"/>
+    /// (in pixels) when a size was just given to the window and raylib does not report it yet.
+    /// </summary>
+    public void ApplySaved(Vec2i? windowed = null)
     {
         if (preferences.GetInt(PreferenceKey) == 1 && !isFullscreen)
+        {
             Toggle();
+            if (windowed is Vec2i size)
+                windowedSize = (size.x, size.y);
+        }
         screen.fullScreen = isFullscreen;
     }
 

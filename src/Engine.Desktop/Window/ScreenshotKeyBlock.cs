@@ -1,117 +1,80 @@
 using System;
-using System.Runtime.InteropServices;
 
 namespace Engine.Desktop;
 
 /// <summary>
 /// Keeps F12 away from raylib, which would otherwise write a screenshot into the working folder
-/// whenever it is pressed (the native library has no switch for it). A second X connection holds a
-/// passive grab on F12 over this process's window, so the X server hands that key to this
-/// connection, which throws it away, and the window never sees it.
+/// whenever it is pressed (the native library has no switch for it). The process's own X connection
+/// (<see cref="XConnection"/>) holds a passive grab on F12 over this process's window, so the X server
+/// hands that key to that connection, which throws it away, and the window never sees it.
 /// </summary>
 internal sealed unsafe class ScreenshotKeyBlock : IDisposable
 {
-    const ulong F12Keysym = 0xFFC9;
-    const uint AnyModifier = 1u << 15;
-    const int GrabModeAsync = 1;
-    const ulong CardinalAtom = 6;
+    const nuint F12Keysym = 0xFFC9;
 
-    readonly IntPtr library;
-    readonly IntPtr display;
-    readonly X11 x;
+    readonly nuint window;
+    readonly byte keycode;
 
-    ScreenshotKeyBlock(IntPtr library, IntPtr display, X11 x)
+    ScreenshotKeyBlock(nuint window, byte keycode)
     {
-        this.library = library;
-        this.display = display;
-        this.x = x;
+        this.window = window;
+        this.keycode = keycode;
     }
 
     /// <summary>Grabs F12 over the open window; null where no X11 window of this process is found.</summary>
     public static ScreenshotKeyBlock? Install()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out IntPtr library))
+        if (!OperatingSystem.IsLinux() || XConnection.handle == IntPtr.Zero)
             return null;
-        if (!X11.TryBind(library, out var x))
+        var (window, keycode) = XConnection.IgnoringErrors(display =>
         {
-            NativeLibrary.Free(library);
-            return null;
-        }
-        IntPtr display = x.openDisplay(IntPtr.Zero);
-        if (display == IntPtr.Zero)
-        {
-            NativeLibrary.Free(library);
-            return null;
-        }
-        // Xlib ends the process on an X error by default, and other programs' windows can vanish
-        // while the tree is searched: errors are ignored until the grab is in place.
-        var previous = x.setErrorHandler(&IgnoreError);
-        ulong window;
-        try
-        {
-            window = FindOwnWindow(x, display);
-            byte keycode = window == 0 ? (byte)0 : x.keysymToKeycode(display, F12Keysym);
-            if (keycode != 0)
-                x.grabKey(display, keycode, AnyModifier, window, 0, GrabModeAsync, GrabModeAsync);
-            x.sync(display, 0);
-        }
-        finally
-        {
-            x.setErrorHandler(previous);
-        }
-        if (window == 0)
-        {
-            x.closeDisplay(display);
-            NativeLibrary.Free(library);
-            return null;
-        }
-        return new ScreenshotKeyBlock(library, display, x);
+            nuint found = FindOwnWindow(display);
+            byte code = found == 0 ? (byte)0 : X11.XKeysymToKeycode(display, F12Keysym);
+            if (code != 0)
+                X11.XGrabKey(display, code, X11.AnyModifier, found, 0, X11.GrabModeAsync, X11.GrabModeAsync);
+            return (found, code);
+        });
+        return keycode == 0 ? null : new ScreenshotKeyBlock(window, keycode);
     }
-
-    [UnmanagedCallersOnly]
-    static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
 
     /// <summary>Once a frame: drops the key events the grab collected.</summary>
-    public void Drain() => x.sync(display, 1);
+    public void Drain() => XConnection.Pump();
 
-    public void Dispose()
-    {
-        x.closeDisplay(display);
-        NativeLibrary.Free(library);
-    }
+    /// <summary>The connection stays open for the process, so the grab is let go (the window may be gone already).</summary>
+    public void Dispose() => XConnection.IgnoringErrors(display => X11.XUngrabKey(display, keycode, X11.AnyModifier, window));
 
     /// <summary>
     /// The top-level window that carries this process's id (_NET_WM_PID, which the window library
-    /// sets): a child of the root, or a grandchild under a window manager's frame.
+    /// sets): a child of the root, or a grandchild under a window manager's frame. Raylib's own window
+    /// handle is the window library's object, not the X window, so it cannot serve.
     /// </summary>
-    static ulong FindOwnWindow(X11 x, IntPtr display)
+    static nuint FindOwnWindow(IntPtr display)
     {
-        ulong pidAtom;
+        nuint pidAtom;
         fixed (byte* name = "_NET_WM_PID\0"u8)
-            pidAtom = x.internAtom(display, name, 0);
-        ulong root = x.defaultRootWindow(display);
-        return Search(x, display, root, pidAtom, (uint)Environment.ProcessId, depth: 2);
+            pidAtom = X11.XInternAtom(display, name, 0);
+        return Search(display, X11.XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, depth: 2);
     }
 
-    static ulong Search(X11 x, IntPtr display, ulong parent, ulong pidAtom, uint pid, int depth)
+    static nuint Search(IntPtr display, nuint parent, nuint pidAtom, uint pid, int depth)
     {
-        ulong rootReturn, parentReturn;
-        ulong* children;
+        nuint rootReturn, parentReturn;
+        nuint* children;
         uint count;
-        if (x.queryTree(display, parent, &rootReturn, &parentReturn, &children, &count) == 0)
+        if (X11.XQueryTree(display, parent, &rootReturn, &parentReturn, &children, &count) == 0)
             return 0;
         try
         {
             for (uint i = 0; i < count; i++)
             {
-                if (PidOf(x, display, children[i], pidAtom) == pid)
+                if (PidOf(display, children[i], pidAtom) == pid)
                     return children[i];
             }
             if (depth > 1)
             {
                 for (uint i = 0; i < count; i++)
                 {
-                    ulong found = Search(x, display, children[i], pidAtom, pid, depth - 1);
+                    nuint found = Search(display, children[i], pidAtom, pid, depth - 1);
                     if (found != 0)
                         return found;
                 }
@@ -121,20 +84,20 @@ internal sealed unsafe class ScreenshotKeyBlock : IDisposable
         finally
         {
             if (children != null)
-                x.free(children);
+                X11.XFree(children);
         }
     }
 
-    static uint? PidOf(X11 x, IntPtr display, ulong window, ulong pidAtom)
+    static uint? PidOf(IntPtr display, nuint window, nuint pidAtom)
     {
-        ulong type, items, after;
+        nuint type, items, after;
         int format;
         byte* data;
-        if (x.getWindowProperty(display, window, pidAtom, 0, 1, 0, CardinalAtom, &type, &format, &items, &after, &data) != 0 || data == null)
+        if (X11.XGetWindowProperty(display, window, pidAtom, 0, 1, 0, X11.CardinalAtom, &type, &format, &items, &after, &data) != 0 || data == null)
             return null;
         // 32-bit properties come back as one C long each.
-        uint? pid = items == 1 && format == 32 ? (uint)*(ulong*)data : null;
-        x.free(data);
+        uint? pid = items == 1 && format == 32 ? (uint)*(nuint*)data : null;
+        X11.XFree(data);
         return pid;
     }
 }

@@ -7,6 +7,7 @@ public static class Input
 {
     static InputState State => EngineHost.Current.Input;
 
+    /// <summary>This frame's touches, less those of fingers the UI claimed (pressed on a button, a switch or a menu).</summary>
     public static Touch[] touches => State.touches;
 
     public static int touchCount => State.touches.Length;

@@ -83,6 +83,10 @@ public static class AssetFile
             else
                 ValueReader.WrongKind(fields, "an object of field values", context);
         }
+        else
+        {
+            ValueReader.CheckRequired(document, asset, SerializedFields.Of(type), new ReadContext(faults, database));
+        }
         return asset;
     }
 

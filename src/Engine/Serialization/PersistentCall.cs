@@ -10,7 +10,7 @@ namespace Engine;
 /// the argument's kind; a name that does not resolve is reported once and the call is skipped.
 /// </summary>
 [Serializable]
-public sealed class PersistentCall
+public sealed class PersistentCall : IDataCheck
 {
     public EngineObject? target;
     public string methodName = "";
@@ -62,6 +62,14 @@ public sealed class PersistentCall
         {
             DevConsole.Exception(error.InnerException ?? error, target);
         }
+    }
+
+    /// <summary>Why the call could never be invoked (no method of that name and argument on its target), or null.</summary>
+    public string? FaultAfterRead()
+    {
+        if (target == null || FindMethod(target.GetType(), methodName, ParameterType()) is not null)
+            return null;
+        return $"{target.GetType().Name} has no public method '{methodName}({ParameterType()?.Name})' a persistent call can invoke";
     }
 
     void ReportOnce(string message)

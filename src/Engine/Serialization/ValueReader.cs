@@ -72,6 +72,22 @@ internal static class ValueReader
             if (TryRead(valueNode, field.FieldType, field.GetValue(target), context, out var value))
                 field.SetValue(target, value);
         }
+        CheckRequired(node, target, fields, context);
+        if (target is IDataCheck checkable && checkable.FaultAfterRead() is string fault)
+            context.faults.Report(node, fault);
+    }
+
+    /// <summary>Reports each <see cref="RequiredFieldAttribute"/> field that the object node <paramref name="at"/> left null.</summary>
+    public static void CheckRequired(DataNode at, object target, IReadOnlyList<FieldInfo> fields, ReadContext context)
+    {
+        foreach (var field in fields)
+        {
+            if (field.GetCustomAttribute<RequiredFieldAttribute>() is not { } required)
+                continue;
+            object? value = field.GetValue(target);
+            if (value is null || (value is EngineObject engineObject && engineObject == null))
+                context.faults.Report(at.Member(field.Name) ?? at, $"'{field.Name}' is required: {required.why}");
+        }
     }
 
     public static bool WrongKind(DataNode node, string expected, ReadContext context)
@@ -198,10 +214,13 @@ internal static class ValueReader
         var parts = new float[4];
         for (int i = 0; i < 4; i++)
         {
-            // A tangent may be infinite (a stepped key); a time or value may not, and nothing may be NaN.
-            if (!NumberText.TryFloat(node.items[i], out parts[i]) || float.IsNaN(parts[i]) || (i < 2 && float.IsInfinity(parts[i])))
+            // A tangent may be "Infinity" (a stepped key); a time or value may not, a number too large for a float is no
+            // infinity, and nothing may be NaN.
+            var item = node.items[i];
+            if (!NumberText.TryFloat(item, out parts[i]) || float.IsNaN(parts[i])
+                || (float.IsInfinity(parts[i]) && (i < 2 || item.kind == DataKind.Number)))
             {
-                WrongKind(node.items[i], i < 2 ? finiteNumber : "a number or a stepped tangent \"Infinity\" or \"-Infinity\"", context);
+                WrongKind(item, i < 2 ? finiteNumber : "a number or a stepped tangent \"Infinity\" or \"-Infinity\"", context);
                 return null;
             }
         }

@@ -10,5 +10,5 @@ public sealed class Button : Selectable
 {
     public PersistentEvent onClick = new();
 
-    internal override void Submit() => onClick.Invoke();
+    protected internal override void Submit() => onClick.Invoke();
 }

@@ -9,7 +9,7 @@ namespace Engine;
 /// whose glyphs stand in one row of equal cells, one for each of <see cref="characters"/> in order.
 /// A text without a font uses the backend's default font.
 /// </summary>
-public sealed class Font : Asset
+public sealed class Font : Asset, IDataCheck
 {
     public const string FileExtension = ".ttf";
 
@@ -41,6 +41,20 @@ public sealed class Font : Asset
             return null;
         }
         return ExistingFile(fontFile, FileExtension);
+    }
+
+    /// <summary>A font file or picture the asset names but that is not there, said when the asset is read rather than when it is first drawn.</summary>
+    public string? FaultAfterRead()
+    {
+        if (isImageFont && characters.Length == 0)
+            return "a picture font needs its 'characters'";
+        if (!isImageFont && fontFile.Length == 0)
+            return "a font needs a 'fontFile' or an 'imageFile'";
+        string path = isImageFont ? imageFile : fontFile, extension = isImageFont ? ".png" : FileExtension;
+        if (!EngineHost.TryGetCurrent(out var host))
+            return null;
+        string? file = host.Assets.ResolveFile(path, extension);
+        return file is null || File.Exists(file) ? null : $"its {(isImageFont ? "picture" : "font file")} '{path}' is not there (no file {file})";
     }
 
     string? ExistingFile(string resourcePath, string extension)

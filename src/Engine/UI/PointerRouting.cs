@@ -67,7 +67,7 @@ internal sealed class PointerRouting
             if (nearest != null && nearest.IsInteractable())
             {
                 button = nearest;
-                UIFocus.SetFocus(button);
+                UIFocus.FocusFromPointer(button);
             }
             var view = hit.GetComponentInParent<ScrollRect>();
             if (view != null && view.isActiveAndEnabled)

@@ -16,5 +16,11 @@ public abstract class Selectable : Behaviour
     public bool isFocused => UIFocus.focused == this;
 
     /// <summary>What the control does when pressed without a pointer (the focus's submit).</summary>
-    internal abstract void Submit();
+    protected internal abstract void Submit();
+
+    /// <summary>
+    /// A navigation while this control has the focus, offered to it first: a control that takes the direction
+    /// itself (a slider stepping its value) says so, and the focus stays. By default the focus moves on.
+    /// </summary>
+    protected internal virtual bool TakeNavigation(NavigationDirection direction) => false;
 }

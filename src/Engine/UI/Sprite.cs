@@ -6,6 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class Sprite : Asset
 {
+    [RequiredField("a sprite without its texture draws a plain white box")]
     public Texture2D? texture;
     public Rect rect;
     public Vec2 pivot = new(0.5f, 0.5f);

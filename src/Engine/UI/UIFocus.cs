@@ -18,6 +18,7 @@ public static class UIFocus
     sealed class FocusState
     {
         public Selectable? focused;
+        public bool fromPointer;
         public Vec2 lastPointer;
         public bool pointerSeen;
         public readonly List<Selectable> candidates = [];
@@ -35,12 +36,34 @@ public static class UIFocus
         }
     }
 
+    /// <summary>
+    /// Whether the focus should be shown: always when it was given or moved by the game (keys, gamepad), and
+    /// while the pointer is over the control when the pointer gave it, so a ring does not stay on a button the
+    /// mouse left.
+    /// </summary>
+    public static bool focusVisible
+    {
+        get
+        {
+            var selectable = focused;
+            if (selectable == null)
+                return false;
+            return !State.fromPointer || SelectableUnder(EngineHost.Current.Input.pointerPosition) == selectable;
+        }
+    }
+
     /// <summary>Gives the focus to a control (null takes it away). A control that cannot hold it now keeps it until it can.</summary>
-    public static void SetFocus(Selectable? selectable) => State.focused = selectable;
+    public static void SetFocus(Selectable? selectable)
+    {
+        var state = State;
+        state.focused = selectable;
+        state.fromPointer = false;
+    }
 
     /// <summary>
     /// Moves the focus to the nearest control that can hold it in <paramref name="direction"/>, by the distance
-    /// between the controls' centres with steps across the direction counting double. With no control
+    /// between the controls' centres with steps across the direction counting double, unless the focused
+    /// control takes the direction itself (<see cref="Selectable.TakeNavigation"/>). With no control
     /// focused, the first one in reading order (top to bottom, then left to right) takes it. False when
     /// nothing changed.
     /// </summary>
@@ -51,10 +74,13 @@ public static class UIFocus
         if (candidates.Count == 0)
             return false;
         var from = focused;
+        if (from != null && from.TakeNavigation(direction))
+            return true;
         var next = from == null ? FirstInReadingOrder(candidates) : Nearest(from, candidates, direction);
         if (next == null || next == from)
             return false;
         state.focused = next;
+        state.fromPointer = false;
         return true;
     }
 
@@ -85,7 +111,15 @@ public static class UIFocus
     {
         var selectable = SelectableUnder(screenPosition);
         if (selectable != null && selectable.IsInteractable())
-            State.focused = selectable;
+            FocusFromPointer(selectable);
+    }
+
+    /// <summary>The pointer gave the focus (it moved over the control or pressed it).</summary>
+    internal static void FocusFromPointer(Selectable selectable)
+    {
+        var state = State;
+        state.focused = selectable;
+        state.fromPointer = true;
     }
 
     static bool CanHoldFocus(Selectable selectable)

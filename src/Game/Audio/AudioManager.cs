@@ -14,7 +14,6 @@ public class AudioManager : Behaviour
     const float volumeOn = 0f;
     const float volumeMuted = -96f;
     const string soundsKey = "Sounds";
-    const string logTag = "AudioManager";
 
     public static AudioManager? instance
     {
@@ -138,7 +137,8 @@ public class AudioManager : Behaviour
             while (index == previousLevelWinPick);
         }
         previousLevelWinPick = index;
-        Log.LogMsg(EMsgType.eMsg, logTag, "rdmPick : " + index.ToString(CultureInfo.InvariantCulture));
+        // A plain console line, not the framework's log, so every pick shows as the game ships.
+        DevConsole.Log("rdmPick : " + index.ToString(CultureInfo.InvariantCulture));
         PlaySound(levelWinPool[index], rewardMixerGroup);
     }
 

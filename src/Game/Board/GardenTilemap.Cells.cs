@@ -92,6 +92,7 @@ public partial class GardenTilemap
                 }
             }
         }
+        // Kept deliberately on the framework's log, which the shipped set-up leaves off.
         Log.LogMsg(EMsgType.eError, logTag, "Unable to find spawnpoint", sceneObject);
     }
 }

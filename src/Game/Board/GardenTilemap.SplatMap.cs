@@ -17,8 +17,10 @@ public partial class GardenTilemap
 
     const string groundMaterialMark = "Ground";
 
+    // Kept deliberately: offered to other components; nothing in the game calls it.
     public bool HaveSplatMap() => splatMap != null;
 
+    // Kept deliberately: offered to other components; nothing in the game calls it.
     public Texture2D? GetSplatMap() => splatMap;
 
     /// <summary>Re-centres the materials on the board after it has moved (full transform).</summary>

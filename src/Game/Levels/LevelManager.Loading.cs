@@ -83,6 +83,7 @@ public partial class LevelManager
     {
         if (mapList == null)
         {
+            // Kept deliberately on the framework's log, which the shipped set-up leaves off.
             Log.LogMsg(EMsgType.eError, logTag, "Unable to start a level, mapList null", sceneObject);
             return;
         }
@@ -118,10 +119,17 @@ public partial class LevelManager
         return Entry(loop, levelNumber % loop.Count, endLoopMapListName);
     }
 
+    /// <summary>The level templates already checked by <see cref="LevelTemplateCheck"/>, so each fault is said once.</summary>
+    readonly HashSet<string> checkedTemplates = [];
+
     SceneObject? Entry(List<string?> list, int index, string listName)
     {
         if (list[index] is string path && Assets.Load<SceneObject>(path) is SceneObject template)
+        {
+            if (checkedTemplates.Add(path))
+                LevelTemplateCheck.Check(template, path);
             return template;
+        }
         DevConsole.Error("Unable to find level template " + index + " of the map list \"" + listName + "\": the entry is empty", this);
         return null;
     }
@@ -152,6 +160,7 @@ public partial class LevelManager
     {
         if (newLevel == null)
         {
+            // Kept deliberately on the framework's log, which the shipped set-up leaves off.
             Log.LogMsg(EMsgType.eError, logTag, "Null reference exception for the level");
             return;
         }

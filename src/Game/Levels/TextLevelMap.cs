@@ -1,13 +1,15 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Engine;
 
 /// <summary>
 /// A level written as text, one character per cell, the symbols of a <see cref="CellKindTable"/> (the game's:
 /// '.' free lawn, '#' hedge, 'o' stone, ' ' no tile) and 'S' for the tool's starting cell, on the first
 /// walkable kind (lawn). The top line is the highest row. An optional header of
-/// "key: value" lines (name, cameraDistance, spawn as "x, y") ends with a line "---". Parsing never throws:
+/// "key: value" lines (name, cameraDistance, spawn as "x, y") ends with a line "---". A row shorter than the
+/// board has no tile in its missing cells. Parsing never throws:
 /// every fault is kept with its line and column, and a map with faults has no grid. <see cref="ToText"/>
 /// writes the one canonical form back, so whatever writes maps (the level tool, the editor) reads them here too.
 /// </summary>
@@ -99,7 +101,8 @@ public sealed class TextLevelMap
     public static TextLevelMap Parse(string file, string text, CellKindTable? kinds = null)
     {
         kinds ??= CellKinds.standard;
-        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        // An editor may add a byte-order mark or save Windows or old Mac line ends, alone or mixed: all read as meant.
+        var lines = text.TrimStart('\uFEFF').Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n').Split('\n');
         var problems = new List<TextMapProblem>();
         int headerEndIndex = Array.FindIndex(lines, line => line.TrimEnd() == headerEnd);
         int first = headerEndIndex + 1, last = lines.Length - 1;
@@ -114,7 +117,8 @@ public sealed class TextLevelMap
             return new TextLevelMap(file, new CellKind[0, 0], kinds, problems);
         }
 
-        int width = lines[first].Length, height = last - first + 1;
+        // Rows may be shorter than the board (their missing cells have no tile), so stripped trailing spaces change nothing.
+        int width = lines[first..(last + 1)].Max(line => line.Length), height = last - first + 1;
         if (width > maxSide || height > maxSide)
         {
             problems.Add(new TextMapProblem(file, first + 1, 1,
@@ -186,15 +190,12 @@ public sealed class TextLevelMap
         {
             string row = lines[i];
             int y = last - i;
-            if (row.Length != width)
-                Report(i + 1, Math.Min(row.Length, width) + 1,
-                    "this row is " + row.Length + " cells wide, the first row is " + width);
-            for (int x = 0; x < Math.Min(row.Length, width); x++)
+            for (int x = 0; x < row.Length; x++)
             {
                 char symbol = row[x];
                 if (kinds.OfSymbol(symbol) is not { } cell)
                 {
-                    Report(i + 1, x + 1, "unknown character '" + symbol + "' (use " + kinds.symbolList + ")");
+                    Report(i + 1, x + 1, symbol == '\t' ? "a tab; write a space for a cell without a tile" : "unknown character '" + symbol + "' (use " + kinds.symbolList + ")");
                     continue;
                 }
                 cells[x, y] = cell;

@@ -35,6 +35,7 @@ public class SwitchTextureButton : Behaviour
     }
 
     /// <summary>A click without a pointer, for trying the button out.</summary>
+    // Kept deliberately: nothing calls it; it is there to try the switch by hand.
     public void Test()
     {
         isEnabled = !isEnabled;

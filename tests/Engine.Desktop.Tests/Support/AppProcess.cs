@@ -14,6 +14,9 @@ public static class AppProcess
         public string[] errorLines => error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
+    /// <summary>Where the games the tests start keep their log and crash reports, unless a test names another folder.</summary>
+    public static string StateHome => Path.Combine(Path.GetTempPath(), "garden-slide-test-state");
+
     /// <summary>The built game, to run with dotnet.</summary>
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "GardenSlide.dll");
 
@@ -30,8 +33,7 @@ public static class AppProcess
             start.ArgumentList.Add(GamePath);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
-        // The game's log and crash reports go to a scratch folder unless the test names one.
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "garden-slide-test-state");
+        start.Environment["XDG_STATE_HOME"] = StateHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

@@ -39,6 +39,7 @@ public class BadInputTests
         { "vector component overflowing", "\"offset\": [0, -4e38, 1]", "", "", "components[0].fields.offset[1]", "4e38" },
         { "colour component given as NaN", "\"tint\": [1, 1, \"NaN\", 1]", "", "", "components[0].fields.tint[2]", "NaN" },
         { "curve key time infinite", "\"ease\": {\"keys\": [[\"Infinity\", 0, 0, 0]]}", "", "", "components[0].fields.ease.keys[0][0]", "ease" },
+        { "curve key tangent overflowing", "\"ease\": {\"keys\": [[0, 0, 1e39, 0]]}", "", "", "components[0].fields.ease.keys[0][2]", "ease" },
         { "curve key tangent NaN", "\"ease\": {\"keys\": [[0, 0, \"NaN\", 0]]}", "", "", "components[0].fields.ease.keys[0][2]", "ease" },
         { "reference to no object of the file", "\"target\": {\"ref\": \"Garden/Nowhere\"}", "", "", "components[0].fields.target.ref", "Nowhere" },
         { "reference to a missing component", "\"partner\": {\"ref\": \"Garden/Bed\", \"component\": \"Gardener\"}", "", "", "components[0].fields.partner.component", "partner" },
@@ -47,6 +48,8 @@ public class BadInputTests
         { "reference of the wrong type", "\"tilePrefab\": {\"ref\": \"Garden\", \"component\": \"Gardener\"}", "", "", "components[0].fields.tilePrefab", "tilePrefab" },
         { "field of a nested class", "\"tuning\": {\"levle\": 3}", "", "", "components[0].fields.tuning.levle", "levle" },
         { "unknown key of an object entry", "", "", ",\n  \"childs\": []", "childs", "childs" },
+        { "persistent call to a method the target lacks", "\"onArrive\": {\"persistentCalls\": [{\"target\": {\"ref\": \"Garden\", \"component\": \"Gardener\"}, \"methodName\": \"Sprinkle\"}]}", "", "",
+            "components[0].fields.onArrive.persistentCalls[0]", "Sprinkle" },
         { "transform given as a component", "", ", { \"type\": \"Transform\" }", "", "components[1].type", "\"Transform\"" },
     };
 
@@ -95,6 +98,39 @@ public class BadInputTests
         Assert.Contains(place.Length == 0 ? "(top level)" : place, error);
         Assert.Equal(text, File.ReadAllText(file));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!));
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "Sprite", "fields": { "pixelsPerUnit": 50 } }""", "fields")]
+    [InlineData("""{ "type": "Sprite", "fields": { "texture": null } }""", "fields.texture")]
+    [InlineData("""{ "type": "Sprite" }""", "(top level)")]
+    public void A_sprite_without_its_texture_is_reported_naming_the_file_not_drawn_as_a_white_box(string text, string place)
+    {
+        using var sandbox = new AssetSandbox();
+        string file = sandbox.WriteResource("UI/Button", text);
+
+        var sprite = sandbox.assets.Load<Sprite>("UI/Button");
+
+        Assert.NotNull(sprite);
+        string error = Assert.Single(sandbox.errors);
+        Assert.StartsWith($"{file}: {place} (line 1): 'texture' is required", error);
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "Font", "fields": { "imageFile": "UI/Nowhere", "characters": "0123" } }""", "its picture 'UI/Nowhere' is not there")]
+    [InlineData("""{ "type": "Font", "fields": { "fontFile": "Fonts/Nowhere" } }""", "its font file 'Fonts/Nowhere' is not there")]
+    [InlineData("""{ "type": "Font", "fields": { "imageFile": "UI/Digits" } }""", "a picture font needs its 'characters'")]
+    [InlineData("""{ "type": "Font", "fields": {} }""", "a font needs a 'fontFile' or an 'imageFile'")]
+    public void A_font_that_names_no_usable_file_is_reported_naming_its_data_file(string text, string fault)
+    {
+        using var sandbox = new AssetSandbox();
+        string file = sandbox.WriteResource("UI/Label", text);
+
+        Assert.NotNull(sandbox.assets.Load<Font>("UI/Label"));
+
+        string error = Assert.Single(sandbox.errors);
+        Assert.StartsWith($"{file}: fields (line 1): ", error);
+        Assert.Contains(fault, error);
     }
 
     [Fact]

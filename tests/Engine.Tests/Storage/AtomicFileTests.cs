@@ -42,7 +42,7 @@ public sealed class AtomicFileTests
     [InlineData(EFault.eReadOnlyFolder)]
     public void A_failed_write_leaves_the_old_file_whole_and_says_so_once(EFault fault)
     {
-        using var disk = ScratchMount.Open(256 * 1024);
+        using var disk = ScratchMount.Open(256 * 1024, readOnlyIsEnough: fault == EFault.eReadOnlyFolder);
         string file = Path.Combine(disk.path, "level.json");
         AtomicFile.ReplaceText(file, "old");
         string preferences = Path.Combine(disk.path, "preferences.json");

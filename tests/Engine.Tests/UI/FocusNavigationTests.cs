@@ -109,7 +109,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void A_pointer_moving_over_a_control_or_pressing_it_gives_it_the_focus_and_a_resting_pointer_takes_nothing()
+    public void A_pointer_moving_over_a_control_or_pressing_it_gives_it_the_focus_shown_while_the_pointer_stays_on_it()
     {
         using var menu = new Menu();
         var input = menu.rig.host.input;
@@ -121,16 +121,41 @@ public class FocusNavigationTests
         input.pointerPosition = new Vec2(280f, 730f);
         menu.rig.host.Step();
         Assert.Equal("Top", FocusedName());
-
-        UIFocus.SetFocus(menu["Corner"]);
-        menu.rig.host.Step();
-        Assert.Equal("Corner", FocusedName());
+        Assert.True(UIFocus.focusVisible);
 
         input.pointerPosition = new Vec2(20f, 20f);
         menu.rig.host.Step();
+        Assert.Equal("Top", FocusedName());
+        Assert.False(UIFocus.focusVisible);
+
+        // Given by the game, the focus shows wherever the pointer is.
+        UIFocus.MoveFocus(NavigationDirection.Down);
+        Assert.True(UIFocus.focusVisible);
+        UIFocus.SetFocus(menu["Corner"]);
+        menu.rig.host.Step();
         Assert.Equal("Corner", FocusedName());
+        Assert.True(UIFocus.focusVisible);
 
         menu.rig.Finger(TouchPhase.Began, 100f, 480f);
         Assert.Equal("Left", FocusedName());
+    }
+
+    [Fact]
+    public void A_control_that_takes_a_direction_itself_keeps_the_focus_and_passes_the_others_on()
+    {
+        using var menu = new Menu();
+        var rect = UIRig.AddRect(menu.rig.canvasRect, "Volume", new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(300f, 150f), new Vec2(0f, 250f));
+        rect.sceneObject.AddComponent<Image>();
+        var volume = rect.sceneObject.AddComponent<Stepper>();
+        UIFocus.SetFocus(volume);
+
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Right));
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Right));
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Left));
+        Assert.True(UIFocus.Submit());
+        Assert.Equal((1, 1, "Volume"), (volume.value, volume.submits, FocusedName()));
+
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Up));
+        Assert.Equal("Top", FocusedName());
     }
 }

@@ -37,7 +37,9 @@ public class UISceneFileTests
     {
         using var sandbox = new AssetSandbox();
         sandbox.WriteScene("Start", StartScreen);
-        sandbox.WriteResource("UI/PlaySprite", """{ "type": "Sprite", "fields": { "pixelsPerUnit": 50 } }""");
+        Directory.CreateDirectory(Path.Combine(sandbox.root, "Resources", "UI"));
+        File.WriteAllBytes(Path.Combine(sandbox.root, "Resources", "UI", "Play.png"), new Texture2D(2, 2).EncodeToPng());
+        sandbox.WriteResource("UI/PlaySprite", """{ "type": "Sprite", "fields": { "texture": {"asset": "UI/Play"}, "pixelsPerUnit": 50 } }""");
         sandbox.WriteResource("Fonts/Main", """{ "type": "Font", "fields": { "fontFile": "Fonts/MainFace" } }""");
         string fontFile = sandbox.Write(Path.Combine("Resources", "Fonts", "MainFace.ttf"), "not really a font");
 

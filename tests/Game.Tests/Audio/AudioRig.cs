@@ -12,9 +12,6 @@ public sealed class AudioRig : IDisposable
     public AudioRig(int? storedSounds = 1, int jingles = 3, Action<AudioManager>? configure = null)
     {
         scene = new GameScene();
-        // The win pick is a developer log line: it shows only with the framework's log switched on.
-        Olvan.Log.setupLoaded = true;
-        Olvan.Log.enabled = true;
         if (storedSounds is int sounds)
             Preferences.SetInt("Sounds", sounds);
         mixer = new AudioMixer { name = "Main" };
@@ -49,11 +46,9 @@ public sealed class AudioRig : IDisposable
 
     public AudioSource[] sources => manager.sceneObject.GetComponents<AudioSource>();
 
-    const string pickLine = "<AudioManager>rdmPick";
-
-    /// <summary>The win indices announced on the log, in order, without the log's tag.</summary>
-    public IEnumerable<string> picks => host.console.Entries.Select(e => e.message)
-        .Where(m => m.StartsWith(pickLine, StringComparison.Ordinal)).Select(m => m["<AudioManager>".Length..]);
+    /// <summary>The win picks announced on the console, in order.</summary>
+    public IEnumerable<string> picks => host.console.Entries.Where(e => e.level == ConsoleLevel.Info).Select(e => e.message)
+        .Where(m => m.StartsWith("rdmPick : ", StringComparison.Ordinal));
 
     /// <summary>A silent 16-bit mono clip lasting the given seconds at 8 kHz.</summary>
     public static AudioClip Clip(string name, float seconds) =>

@@ -103,16 +103,16 @@ public class BoardEditorTests
     public void A_map_with_faults_opens_as_far_as_it_was_read_with_each_fault_placed()
     {
         using var rig = new EditorRig();
-        string file = rig.WriteMap("04-bad.txt", "colour: red\n---\nS.x.\n.#.\n");
+        string file = rig.WriteMap("04-bad.txt", "colour: red\n---\nS.x.\n.#\t\n");
 
         var editor = rig.Open(file);
 
-        Assert.Equal([(1, 1), (3, 3), (4, 4)], editor.problems.Select(p => (p.line, p.column)));
+        Assert.Equal([(1, 1), (3, 3), (4, 3)], editor.problems.Select(p => (p.line, p.column)));
         Assert.Contains("unknown header key 'colour'", editor.problems[0].message);
         Assert.Contains("unknown character 'x'", editor.problems[1].message);
-        Assert.Contains("3 cells wide", editor.problems[2].message);
+        Assert.Contains("a tab", editor.problems[2].message);
         Assert.All(editor.problems, p => Assert.Equal(file, p.file));
-        Assert.Equal("S. .\n.#. \n", EditorRig.BoardRows(editor));
+        Assert.Equal("S. .\n.#  \n", EditorRig.BoardRows(editor));
     }
 
     [Fact]

@@ -146,8 +146,10 @@ public class LevelChangeFlowTests
         Assert.Equal(["Slide", "Bump"], world.playedClips.Take(2));
         var jingle = Assert.Single(world.playedClips.Skip(2));
         Assert.NotEqual("Win0", jingle);
-        // The pick is a developer log line, silent while the framework's log is off (as it ships).
-        Assert.DoesNotContain(world.host.console.Entries, e => e.message.Contains("rdmPick", System.StringComparison.Ordinal));
+        // The pick is a plain console line, shown as the game ships (the framework's log is off): never the pool's first.
+        var pick = Assert.Single(world.host.console.Entries, e => e.message.StartsWith("rdmPick : ", System.StringComparison.Ordinal));
+        Assert.Equal(ConsoleLevel.Info, pick.level);
+        Assert.Equal("rdmPick : " + jingle["Win".Length..], pick.message);
 
         Assert.Equal(0f, world.masterVolume);
         world.soundsButton.GetComponent<Button>()!.onClick.Invoke();

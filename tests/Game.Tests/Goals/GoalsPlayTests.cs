@@ -84,7 +84,7 @@ public sealed class GoalsPlayTests : IDisposable
     [Fact]
     public void H_shows_the_arrow_the_way_a_fewest_swipes_win_goes_and_on_a_dead_board_the_hint_says_to_undo()
     {
-        using var game = new GameSession(preferencesFile, levelNumber: 71);
+        using var game = new GameSession(preferencesFile, levelNumber: 57);
         game.StartPlaying();
         var hint = EngineObject.FindObjectOfType<WayHint>()!;
         var swipeHint = game.Find("Canvas/SwipeHint");

@@ -13,10 +13,10 @@ namespace Game.Tests.Goals;
 /// </summary>
 public class WayHintSampleTests
 {
-    // Small, middling and the largest boards: main levels by their place in the list, and the end loop's
-    // largest (145 free cells).
+    // Small, middling and the largest boards by their place in the lists; main level 149 is the largest
+    // shipped board (145 free cells).
     static readonly (string list, int index)[] boards =
-        [("MapList", 4), ("MapList", 29), ("MapList", 99), ("MapList", 199), ("MapList", 288), ("MapList", 299), ("EndLoopMapList", 55)];
+        [("MapList", 4), ("MapList", 29), ("MapList", 99), ("MapList", 148), ("MapList", 199), ("MapList", 280), ("EndLoopMapList", 20)];
 
     const int positionsPerBoard = 8;
 

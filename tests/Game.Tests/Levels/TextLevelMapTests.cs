@@ -12,6 +12,10 @@ public class TextLevelMapTests
     // A header spawn, Windows line ends and blank lines around the board come back in the one form.
     [InlineData("spawn: 2, 1\r\n---\r\n\r\n...\r\n.#.\r\n\r\n", "---\n..S\n.#.\n")]
     [InlineData("S..\n", "---\nS..\n")]
+    // What an editor may do to a map: strip trailing spaces, add some, mark the encoding, mix line ends.
+    [InlineData("---\n.o#.\n S\n..\n", "---\n.o#.\n S  \n..  \n")]
+    [InlineData("---\n.o#.   \n S..\n", "---\n.o#.   \n S..   \n")]
+    [InlineData("\uFEFFname: Corners\r---\r\n.o#.\r S..\n", "name: Corners\n---\n.o#.\n S..\n")]
     public void A_map_is_written_in_one_canonical_form_that_reads_back_as_the_same_board(string text, string canonical)
     {
         var map = TextLevelMap.Parse("in.txt", text);

@@ -19,7 +19,7 @@ public sealed class ClickAuditTests : IDisposable
     [InlineData(true)]
     public void A_click_at_the_centre_of_every_visible_button_reaches_it(bool quickTap)
     {
-        using var game = new GameSession(preferencesFile, 4);
+        using var game = new GameSession(preferencesFile, ShippedLevels.FirstTakingThreeSwipes());
         var onStartScreen = AssertEachVisibleButtonClicks(game, quickTap, except: "PlayButton");
         Assert.Equal(["SettingsButton", "SoundButton", "VibrationButton"], onStartScreen);
         Assert.Equal(1, ClicksOn(game, "PlayButton", quickTap));

@@ -16,7 +16,7 @@ public sealed class UIClaimTests : IDisposable
     [Fact]
     public void A_drag_that_begins_on_any_shown_button_leaves_the_mower_where_it_was()
     {
-        using var game = new GameSession(preferencesFile, 4);
+        using var game = new GameSession(preferencesFile, ShippedLevels.FirstTakingThreeSwipes());
         game.StartPlaying();
         var board = game.board;
         var solution = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;

@@ -208,7 +208,7 @@ public class SettingsFileTests
     public void SaveThatCannotWriteIsReportedAndKeepsTheOldFile()
     {
         using var fixture = CoreHost.WithLogging();
-        using var folder = ScratchMount.Open(64 * 1024);
+        using var folder = ScratchMount.Open(64 * 1024, readOnlyIsEnough: true);
         string path = Path.Combine(folder.path, "settings.txt");
         File.WriteAllText(path, "old:1\n");
         folder.MakeReadOnly();

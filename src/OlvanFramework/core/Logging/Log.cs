@@ -39,6 +39,7 @@ public static class Log
     public static string[] filters { get => State.filters; set => State.filters = value; }
 
     /// <summary>Writes "&lt;tag&gt;msg" when logging is on and the tag passes the filters.</summary>
+    // Kept deliberately: the framework reports its own faults here too, so they stay silent while the set-up leaves logging off.
     [HideFromStackTrace]
     public static void LogMsg(EMsgType type, string tag, string msg, EngineObject? context = null)
     {
