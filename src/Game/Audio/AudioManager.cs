@@ -181,6 +181,7 @@ public class AudioManager : Behaviour
         tool.OnFinishLevel += PlayRandomLevelWin;
         tool.OnStartMove += StartMowerLoop;
         tool.OnEndMove += StopMowerLoop;
+        tool.OnCutMove += StopMowerLoop;
         tool.OnMowCell += PlayMownTick;
 
         if (muteButton == null)
@@ -201,6 +202,7 @@ public class AudioManager : Behaviour
         tool.OnFinishLevel -= PlayRandomLevelWin;
         tool.OnStartMove -= StartMowerLoop;
         tool.OnEndMove -= StopMowerLoop;
+        tool.OnCutMove -= StopMowerLoop;
         tool.OnMowCell -= PlayMownTick;
 
         if (muteButton == null)

@@ -27,9 +27,6 @@ public class PlayerIntents : SingletonBehavior<PlayerIntents>
         return index < 0 ? GardenTool.EDirection.eNone : frame[index].direction;
     }
 
-    /// <summary>Adds a device's adapter; it is read from the next frame on, after those already there.</summary>
-    public void AddSource(IIntentSource source) => sources.Add(source);
-
     /// <summary>An intent a control of the UI sends; it is read at the next collection.</summary>
     public void Submit(PlayerIntent intent) => ui.Submit(intent);
 

@@ -3,13 +3,16 @@ using Engine;
 /// <summary>
 /// A screen of controls the focus moves over: navigation moves it to the nearest control in that
 /// direction, Confirm presses the focused control, Back and Pause leave by <see cref="OnBack"/>.
-/// <see cref="firstFocus"/> has the focus when the screen opens or is on top again. The mouse
+/// <see cref="firstFocus"/> has the focus when the screen opens; when it is on top again, the control
+/// that had the focus before. The mouse
 /// presses the controls directly (and moves the focus as it goes).
 /// </summary>
 public abstract class MenuScreen : GameScreen
 {
     /// <summary>The control focused when the menu opens.</summary>
     public Button? firstFocus;
+
+    Selectable? focusWhenCovered;
 
     public override void Handle(PlayerIntent intent)
     {
@@ -31,10 +34,14 @@ public abstract class MenuScreen : GameScreen
     public override void OnEnter()
     {
         base.OnEnter();
+        focusWhenCovered = null;
         UIFocus.SetFocus(firstFocus);
     }
 
-    public override void OnUncovered() => UIFocus.SetFocus(firstFocus);
+    /// <summary>The focus goes back to the control that had it when a screen was put over this one.</summary>
+    public override void OnCovered(GameScreen above) => focusWhenCovered = UIFocus.focused;
+
+    public override void OnUncovered() => UIFocus.SetFocus(focusWhenCovered != null ? focusWhenCovered : firstFocus);
 
     /// <summary>Back or Pause on this menu.</summary>
     protected abstract void OnBack();

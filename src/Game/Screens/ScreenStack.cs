@@ -25,14 +25,9 @@ public class ScreenStack : SingletonBehavior<ScreenStack>
 
     public GameScreen? top => stack.Count == 0 ? null : stack[^1];
 
-    public IReadOnlyList<GameScreen> screens => stack;
-
     public bool Contains(GameScreen screen) => stack.Contains(screen);
 
     public bool boardTakesMoves => top is GameScreen screen && screen.boardTakesMoves;
-
-    /// <summary>True while a screen on the stack holds the game still.</summary>
-    public bool isFrozen => frozen;
 
     public void Push(GameScreen screen)
     {
@@ -130,8 +125,14 @@ public class ScreenStack : SingletonBehavior<ScreenStack>
             ShowOnly(playScreen);
     }
 
+    /// <summary>
+    /// A level change cannot be paused: a menu opened in the very frame the winning slide ended (its
+    /// end runs after the frame's updates) goes, and the win screen goes over play.
+    /// </summary>
     void Transition_Start()
     {
+        if (playScreen != null && Contains(playScreen))
+            ShowOnly(playScreen);
         if (winScreen != null)
             Push(winScreen);
     }

@@ -32,6 +32,8 @@ public class SettingsScreen : MenuScreen
     public string onWord = "On";
     public string offWord = "Off";
 
+    bool shownFullScreen;
+
     public void Close()
     {
         if (ScreenStack.IsValid())
@@ -76,9 +78,10 @@ public class SettingsScreen : MenuScreen
         Listen(backRow, Close);
     }
 
+    /// <summary>F11 switches fullscreen behind the screen's back: its row follows.</summary>
     protected override void Update()
     {
-        if (ScreenStack.IsValid() && ScreenStack.Instance.Contains(this))
+        if (shownFullScreen != Screen.fullScreen && ScreenStack.IsValid() && ScreenStack.Instance.Contains(this))
             ShowValues();
     }
 
@@ -92,6 +95,7 @@ public class SettingsScreen : MenuScreen
             StepVolume(GameSettings.musicVolumeSetting, step * volumeStep, wrap: false);
         else
             return false;
+        ShowValues();
         return true;
     }
 
@@ -125,8 +129,9 @@ public class SettingsScreen : MenuScreen
 
     void ShowValues()
     {
+        shownFullScreen = Screen.fullScreen;
         ShowSwitch(soundRow, soundSwitch != null && soundSwitch.IsEnabled());
-        ShowSwitch(fullscreenRow, Screen.fullScreen);
+        ShowSwitch(fullscreenRow, shownFullScreen);
         ShowSwitch(vibrationRow, vibrationSwitch != null && vibrationSwitch.IsEnabled());
         if (!GameSettings.IsValid())
             return;
@@ -155,9 +160,14 @@ public class SettingsScreen : MenuScreen
             label.text = shown;
     }
 
-    static void Listen(Button? button, System.Action action)
+    /// <summary>The row does its part, then every row shows its value again.</summary>
+    void Listen(Button? button, System.Action action)
     {
         if (button != null)
-            button.onClick.AddListener(action);
+            button.onClick.AddListener(() =>
+            {
+                action();
+                ShowValues();
+            });
     }
 }

@@ -55,16 +55,6 @@ public class GameSettings : SingletonBehavior<GameSettings>
         Apply();
     }
 
-    public void SetEffectsVolume(int percent) => Set(effectsVolumeSetting, percent);
-
-    public void SetMusicVolume(int percent) => Set(musicVolumeSetting, percent);
-
-    public void SetReducedMotion(bool on) => Set(reducedMotionSetting, on ? 1 : 0);
-
-    public void SetSwipeHint(bool on) => Set(swipeHintSetting, on ? 1 : 0);
-
-    public void SetHighContrast(bool on) => Set(highContrastSetting, on ? 1 : 0);
-
     protected override void SingletonAwake()
     {
         Load();

@@ -27,6 +27,7 @@ public class ToolFeedback : Behaviour
             return;
         tool.OnStartMove += Tool_OnStartMove;
         tool.OnEndMove += Tool_OnEndMove;
+        tool.OnCutMove += StopClippings;
     }
 
     protected override void OnDestroy()
@@ -35,6 +36,7 @@ public class ToolFeedback : Behaviour
             return;
         tool.OnStartMove -= Tool_OnStartMove;
         tool.OnEndMove -= Tool_OnEndMove;
+        tool.OnCutMove -= StopClippings;
     }
 
     void Tool_OnStartMove()
@@ -47,10 +49,15 @@ public class ToolFeedback : Behaviour
         }
     }
 
-    void Tool_OnEndMove()
+    void StopClippings()
     {
         if (clippings != null)
             clippings.Stop();
+    }
+
+    void Tool_OnEndMove()
+    {
+        StopClippings();
         // A winning bump hands the camera to the level change at once.
         var board = tool != null ? tool.currentMap : null;
         if (board == null || board.IsFinished() || nudgeDistance <= 0f || nudgeSeconds <= 0f || GameSettings.IsMotionReduced())

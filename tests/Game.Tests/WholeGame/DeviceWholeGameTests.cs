@@ -58,6 +58,7 @@ public sealed class DeviceWholeGameTests : IDisposable
         Assert.IsType<SettingsScreen>(game.topScreen);
         hands.Back("Canvas/SettingsMenu/Back");
         Assert.IsType<PauseScreen>(game.topScreen);
+        Assert.Equal(game.Find("Canvas/PauseMenu/Settings").GetComponent<Button>(), UIFocus.focused);
         hands.Back("Canvas/PauseMenu/Resume");
         Assert.IsType<PlayScreen>(game.topScreen);
 

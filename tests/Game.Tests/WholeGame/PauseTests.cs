@@ -118,6 +118,36 @@ public sealed class PauseTests : IDisposable
         game.AssertNothingReported();
     }
 
+    [Fact]
+    public void A_pause_in_the_frame_the_winning_slide_ends_gives_way_to_the_level_change()
+    {
+        using var game = new GameSession(preferencesFile);
+        game.StartPlaying();
+        var board = game.board;
+        var moves = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
+        for (int i = 0; i < moves.Count - 1; i++)
+        {
+            game.PressKeys(KeyOf(moves[i]));
+            game.FinishSlide();
+        }
+        game.PressKeys(KeyOf(moves[^1]));
+        var end = board.GetWorldPosition(game.tool.currentTilePosition.x, game.tool.currentTilePosition.y, Olvan.ETilePlacement.eCentered);
+        game.RunUntil(() => game.tool.transform.position == end, 300, "the tool reaches the last cell");
+
+        game.host.input.FeedKeyDown(Key.Escape);
+        game.host.Step();
+        game.host.input.FeedKeyUp(Key.Escape);
+        game.host.Step();
+
+        Assert.IsType<WinScreen>(game.topScreen);
+        Assert.False(ScreenStack.Instance!.Contains(EngineObject.FindObjectOfType<PauseScreen>()!), "the pause menu went");
+        Assert.Equal(1f, Time.timeScale);
+        game.host.realClock.Advance(game.transition.delayForNextLevelButton);
+        game.RunUntil(() => game.Find("Canvas/NextLevelButton").activeSelf, 5, "the next-level button shows");
+        game.PressKeys(Key.Enter);
+        game.RunUntil(() => game.topScreen is PlayScreen && game.tool.isPlaying, 300, "the next level is in play");
+    }
+
     public void Dispose()
     {
         File.Delete(preferencesFile);

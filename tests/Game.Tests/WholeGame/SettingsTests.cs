@@ -68,6 +68,52 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(preferencesFile)!, Path.GetFileName(preferencesFile) + ".corrupt-*"));
     }
 
+    [Fact]
+    public void Reduced_motion_leaves_the_camera_still_at_a_bump_and_turns_the_win_orbit_at_a_quarter_of_its_speed()
+    {
+        float normal = OrbitSweep(reduced: false, out var normalNudge);
+        float reduced = OrbitSweep(reduced: true, out var nudge);
+
+        Assert.True(normalNudge > 0.01f, "a bump nudges the camera by default");
+        Assert.True(nudge < 1e-5f, "no nudge at the bump with reduced motion, moved by " + nudge);
+        Assert.InRange(reduced / normal, 0.15f, 0.35f);
+    }
+
+    /// <summary>Degrees the orbit turns in its first 90 frames after a win; <paramref name="nudge"/>: how far a non-winning bump moved the camera.</summary>
+    float OrbitSweep(bool reduced, out float nudge)
+    {
+        // Level 13 takes several slides, so the bumps before the win can nudge the camera.
+        File.WriteAllText(preferencesFile, "{\"LevelNumber\": {\"int\": 12}, \"ReducedMotion\": {\"int\": " + (reduced ? 1 : 0) + "}}");
+        using var game = new GameSession(preferencesFile);
+        game.StartPlaying();
+        var board = game.board;
+        var moves = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
+        Assert.True(moves.Count > 2, "level 13 takes more than two slides");
+        nudge = 0f;
+        for (int i = 0; i < moves.Count - 1; i++)
+        {
+            var framed = game.camera.transform.position;
+            game.Swipe(moves[i]);
+            game.host.Step();
+            nudge = MathF.Max(nudge, Vec3.Distance(framed, game.camera.transform.position));
+            game.host.Step(30);
+        }
+        game.Swipe(moves[^1]);
+        var centre = board.GetWorldCenter();
+        float swept = 0f;
+        float previous = Azimuth(game.camera.transform.position, centre);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            game.host.Step();
+            float now = Azimuth(game.camera.transform.position, centre);
+            swept += MathF.Abs(Mathf.DeltaAngle(previous, now));
+            previous = now;
+        }
+        return swept;
+    }
+
+    static float Azimuth(Vec3 position, Vec3 centre) => MathF.Atan2(position.x - centre.x, position.z - centre.z) * 180f / MathF.PI;
+
     public void Dispose()
     {
         foreach (var file in Directory.GetFiles(Path.GetDirectoryName(preferencesFile)!, Path.GetFileName(preferencesFile) + "*"))
