@@ -77,7 +77,7 @@ public class PlayerProgress : SingletonBehavior<PlayerProgress>
     }
 
     /// <summary>Time counts while a board is in play or being won, not on the start screen or behind the pause menu.</summary>
-    static bool IsPlaying() => !ScreenStack.IsValid() || (ScreenStack.Instance.top is PlayScreen or WinScreen && !ScreenStack.Instance.isFrozen);
+    static bool IsPlaying() => !ScreenStack.IsValid() || ScreenStack.Instance.top is PlayScreen or WinScreen;
 
     void SaveTime()
     {
