@@ -63,6 +63,23 @@ public sealed class LevelSelectTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_menu_leads_to_the_level_select_and_a_pick_from_there_enters_the_level_unpaused()
+    {
+        using var game = new GameSession(WithProgress(12, 12, ""));
+        game.StartPlaying();
+        game.PressKeys(Key.Escape);
+        Assert.IsType<PauseScreen>(game.topScreen);
+        game.Click("Canvas/PauseMenu/Levels");
+        Assert.IsType<LevelSelectScreen>(game.topScreen);
+        game.Click("Canvas/LevelSelect/Grid/Level 5");
+        game.RunUntil(() => game.tool.currentMap == game.board && game.tool.currentState == GardenTool.EPlayerState.eWaiting, 240, "level 5 is entered");
+        Assert.IsType<PlayScreen>(game.topScreen);
+        Assert.Equal(4, game.levels.GetCurrentLevelNumber());
+        Assert.Equal(1f, Time.timeScale);
+        game.AssertNothingReported();
+    }
+
+    [Fact]
     public void The_keyboard_moves_through_the_cells_turns_pages_at_the_edges_and_picks_a_level()
     {
         using var game = new GameSession(WithProgress(64, 64, ""));
