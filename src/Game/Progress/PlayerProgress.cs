@@ -72,7 +72,8 @@ public class PlayerProgress : SingletonBehavior<PlayerProgress>
         if (!IsPlaying())
             return;
         unsavedSeconds += Time.deltaTime;
-        if (unsavedSeconds >= secondsBetweenTimeWrites)
+        // Not in the middle of a slide: a write serialises the preferences, and a slide's frames allocate nothing.
+        if (unsavedSeconds >= secondsBetweenTimeWrites && (tool == null || tool.currentState != GardenTool.EPlayerState.eMoving))
             SaveTime();
     }
 
