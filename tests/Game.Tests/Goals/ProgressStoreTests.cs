@@ -67,7 +67,7 @@ public sealed class ProgressStoreTests : IDisposable
         var error = Assert.Single(host.console.Errors);
         foreach (string fault in new[] { "'banana'", "level 2", "level 3", "level 401 does not exist", "level 4 is recorded twice", "'5:x7'", "'7:2Q'", "\"SwipesMade\"", "\"HintsUsed\"" })
             Assert.Contains(fault, error.message);
-        string kept = Assert.Single(Directory.GetFiles(folder), f => f != path);
+        string kept = Assert.Single(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith("preferences.json.corrupt-", StringComparison.Ordinal));
         Assert.Contains(records, System.IO.File.ReadAllText(kept));
 
         host.engine.Preferences.Flush();
