@@ -19,7 +19,9 @@ namespace Game.Bench;
 /// Game.Bench --autoplay [LEVELS] [--uncapped] [--from N] for the worst frames of the game playing the whole set (or LEVELS levels,
 /// from level N as the game numbers it) itself; Game.Bench --read-ahead [LEVELS] [--from N] for what reading each next level's
 /// template costs the frame thread, headless (no window needed); Game.Bench --pictures FOLDER for pictures of the largest board
-/// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel.
+/// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel;
+/// Game.Bench --fragments [FRAMES-PER-PHASE] [WIDTHxHEIGHT] for the fragment-shader invocations per frame of play, slides and the orbit
+/// by draw group, a figure the machine's load does not change.
 /// </summary>
 public static class Program
 {
@@ -37,6 +39,7 @@ public static class Program
     const string FromArgument = "--from";
     const string PicturesArgument = "--pictures";
     const string ReadAheadArgument = "--read-ahead";
+    const string FragmentsArgument = "--fragments";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
@@ -74,6 +77,12 @@ public static class Program
             args = [.. args.Where(arg => arg != UncappedArgument)];
             int firstLevel = FirstLevel(ref args);
             return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
+        }
+
+        if (args.Length >= 1 && args[0] == FragmentsArgument)
+        {
+            var sized = args.Length > 2 && args[2].Split('x') is [var w, var h] ? window with { width = int.Parse(w, inv), height = int.Parse(h, inv) } : window;
+            return FragmentFigures.Run(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, sized, args.Length > 1 ? int.Parse(args[1], inv) : 60);
         }
 
         if (args.Length == 2 && args[0] == PicturesArgument)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -74,6 +75,28 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Mesh draw calls and renderers of the last frame.</summary>
     public RenderStats lastFrameStats => scene.lastFrame;
+
+    /// <summary>
+    /// Counts the fragment-shader invocations of the scene's draw groups every frame (see <see cref="lastFrameFragments"/>);
+    /// for benchmarks only, since reading each count back stalls the frame.
+    /// </summary>
+    public bool countFragments
+    {
+        get => scene.fragments is not null;
+        set
+        {
+            if (value == countFragments)
+                return;
+            engine.MakeCurrent();
+            scene.fragments?.Dispose();
+            scene.fragments = value ? new FragmentCounter() : null;
+        }
+    }
+
+    /// <summary>The last frame's fragment-shader invocations by draw group (material on mesh), empty unless <see cref="countFragments"/>.</summary>
+    public IReadOnlyDictionary<string, long> lastFrameFragments => scene.fragments?.lastFrame ?? noFragments;
+
+    static readonly Dictionary<string, long> noFragments = [];
 
     /// <summary>Texture pixels uploaded to the GPU since the window opened.</summary>
     public long uploadedTexturePixels => scene.textureCache.uploadedPixels;
@@ -177,6 +200,7 @@ public sealed class DesktopHost : IDisposable
         fullscreen.LeaveBeforeClosing();
         ui.Dispose();
         input.Dispose();
+        countFragments = false;
         scene.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
