@@ -73,6 +73,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run since the window opened.</summary>
     public long framesRun { get; private set; }
 
+    /// <summary>
+    /// Auto quality's controller, fed the time between frames while the game is in front; null when the quality is pinned.
+    /// The window's multisampling is fixed when it opens, so a step takes effect at the next start: <see cref="QualityChanged"/> is where it is remembered.
+    /// </summary>
+    public QualityController? quality { get; set; }
+
+    /// <summary>Raised when <see cref="quality"/> steps, with the level it chose.</summary>
+    public event Action<QualityLevel>? QualityChanged;
+
     /// <summary>Mesh draw calls and renderers of the last frame.</summary>
     public RenderStats lastFrameStats => scene.lastFrame;
 
@@ -181,8 +190,11 @@ public sealed class DesktopHost : IDisposable
         input.FeedFromWindow(ViewportStrip.Current);
         fullscreen.Update();
         placement?.Update(fullscreen.isFullscreen);
-        float delta = options.fixedStepSeconds ?? (frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
+        double? interval = frameClock.IsRunning ? frameClock.Elapsed.TotalSeconds : null;
+        float delta = options.fixedStepSeconds ?? (interval is double seconds ? (float)seconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
         frameClock.Restart();
+        if (interval is double frameSeconds && quality is not null && quality.Frame(frameSeconds))
+            QualityChanged?.Invoke(quality.level);
         engine.RunFrame(delta);
         audio.Update();
         framesRun++;
