@@ -29,6 +29,10 @@ public sealed class RecordsKillTests
             using (var game = StartAutoplay(prefs))
             {
                 WaitForWins(game, 1 + round % 2);
+                // The win is printed as it is recorded, and the worker writes it a moment later: on a busy
+                // machine a kill can come first and the next run wins that level again. Kill once it is on
+                // disk, while the swipe totals of the next board are being written.
+                WaitForRecords(prefs, before.Count + 1);
                 System.Threading.Thread.Sleep(random.Next(0, 120));
                 game.Kill();
                 game.WaitForExit();
@@ -76,6 +80,16 @@ public sealed class RecordsKillTests
             Assert.True(line != null, "the game ended before winning");
             if (line.StartsWith("Autoplay: won", StringComparison.Ordinal))
                 seen++;
+        }
+    }
+
+    static void WaitForRecords(string prefs, int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Read(prefs).records.Count < count)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{count} records reach the disk within 30 s");
+            System.Threading.Thread.Sleep(20);
         }
     }
 
