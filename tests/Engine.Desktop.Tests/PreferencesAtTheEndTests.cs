@@ -71,8 +71,9 @@ public sealed class PreferencesAtTheEndTests
         };
         foreach (string argument in new[] { "--default-signal=INT,TERM", "dotnet", AppProcess.GamePath, "--autoplay", "--prefs", prefs })
             start.ArgumentList.Add(argument);
-        if (!windowed)
-            start.ArgumentList.Add("--headless");
+        // Headless; or a window that, given --frames, plays on when other tests' windows take the focus.
+        foreach (string argument in windowed ? ["--frames", "1000000"] : new[] { "--headless" })
+            start.ArgumentList.Add(argument);
         start.Environment["XDG_STATE_HOME"] = AppProcess.StateHome;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         process.ErrorDataReceived += (_, _) => { };
@@ -85,7 +86,11 @@ public sealed class PreferencesAtTheEndTests
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(120);
         while (DateTime.UtcNow < deadline)
         {
-            string? line = output.ReadLine();
+            var reading = output.ReadLineAsync();
+            var left = deadline - DateTime.UtcNow;
+            if (left < TimeSpan.Zero || !reading.Wait(left))
+                break;
+            string? line = reading.Result;
             Assert.True(line is not null, "the game ended before it had won a level");
             var match = won.Match(line!);
             if (match.Success && int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) is int count && count >= wins)
