@@ -52,7 +52,14 @@ internal sealed class PhysicalPreferenceFileSystem : IPreferenceFileSystem
         AtomicFile.Replace(path, content, temporaryPath);
     }
 
-    public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
+    /// <summary>Moves only a regular file: the path was one when it was looked at, but may have been swapped since.</summary>
+    public void Move(string source, string destination, bool overwrite)
+    {
+        var kind = KindOf(source, followLinks: false);
+        if (kind != FileNodeKind.RegularFile)
+            throw new IOException($"'{source}' is {FileNodes.Describe(kind)} now, not a regular file");
+        File.Move(source, destination, overwrite);
+    }
 
     public void DeleteFile(string path) => File.Delete(path);
 

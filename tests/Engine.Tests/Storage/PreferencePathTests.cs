@@ -159,6 +159,20 @@ public sealed class PreferencePathTests : IDisposable
         Assert.Equal(FileNodeKind.SymbolicLink, FileNodes.KindOf(linkLike, followLinks: false));
     }
 
+    [Fact]
+    public void A_path_swapped_for_a_device_after_it_was_looked_at_is_neither_renamed_aside_nor_replaced()
+    {
+        string path = folder.PathOf("preferences.json");
+        Assert.Equal(0, Run("mknod", path, "c", "1", "3"));
+        var files = PhysicalPreferenceFileSystem.Instance;
+
+        Assert.Throws<IOException>(() => files.Move(path, path + ".corrupt", overwrite: false));
+        Assert.Throws<IOException>(() => files.ReplaceDurably(path, path + ".tmp", "{}"u8));
+
+        Assert.Equal(FileNodeKind.CharacterDevice, FileNodes.KindOf(path, followLinks: false));
+        Assert.Equal(["preferences.json"], Directory.GetFileSystemEntries(folder.path).Select(Path.GetFileName));
+    }
+
     private string Make(string kind)
     {
         string path = folder.PathOf("preferences.json");
