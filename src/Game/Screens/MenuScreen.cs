@@ -54,7 +54,9 @@ public abstract class MenuScreen : GameScreen
         bool sideways = direction is GardenTool.EDirection.eLeft or GardenTool.EDirection.eRight;
         if (sideways && UIFocus.focused is Selectable control && Adjust(control, direction == GardenTool.EDirection.eLeft ? -1 : 1))
             return;
-        if (UIFocus.focused == null && firstFocus != null && firstFocus.IsInteractable())
+        // Until the first control can hold the focus (the next-level button is still coming in), a key
+        // leaves the focus waiting for it instead of sending it to the first control in reading order.
+        if (UIFocus.focused == null && firstFocus != null)
         {
             UIFocus.SetFocus(firstFocus);
             return;

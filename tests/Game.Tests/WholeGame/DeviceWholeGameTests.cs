@@ -68,6 +68,27 @@ public sealed class DeviceWholeGameTests : IDisposable
         game.AssertNothingReported();
     }
 
+    [Fact]
+    public void Keys_pressed_before_the_next_level_button_shows_leave_the_focus_waiting_for_it()
+    {
+        using var game = new GameSession(preferencesFile);
+        var hands = new KeyboardHands(game);
+        hands.Press("Canvas/PlayButton");
+        game.RunUntil(() => game.tool.currentMap == game.board && game.tool.currentState == GardenTool.EPlayerState.eWaiting, 240, "the intro puts the tool on the board");
+        WinWith(hands, game);
+        var next = game.Find("Canvas/NextLevelButton");
+        Assert.False(next.activeSelf);
+
+        hands.Navigate(GardenTool.EDirection.eDown);
+        hands.Navigate(GardenTool.EDirection.eLeft);
+        hands.Press("Canvas/NextLevelButton");
+        Assert.True(game.Find("Canvas/SoundButton").GetComponent<SwitchTextureButton>()!.IsEnabled(), "Enter before the button shows switches nothing");
+
+        game.host.realClock.Advance(game.transition.delayForNextLevelButton);
+        game.RunUntil(() => next.activeSelf, 5, "the next-level button shows");
+        Assert.Equal(next.GetComponent<Button>(), UIFocus.focused);
+    }
+
     public void Dispose()
     {
         File.Delete(preferencesFile);
