@@ -5,7 +5,7 @@ namespace Game.Desktop.Tests;
 
 /// <summary>
 /// The window manager's close of the level editor (WM_DELETE_WINDOW under Xvfb): without edits the window
-/// closes, with unsaved edits a prompt asks (save, discard, cancel) and a recovery copy is kept, which the
+/// closes, with unsaved edits a prompt asks (save, discard, cancel) and a recovery copy is kept (from the edit on), which the
 /// next edit of the same map offers back.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -35,10 +35,12 @@ public sealed class EditorCloseTests
         // One row more on top, then the close: the prompt, a recovery copy, the file as it was, the window kept.
         run.Keys("shift+Up");
         Assert.True(editor.session!.hasUnsavedChanges);
+        string edited = "---\n.....\n.....\n.#...\nS....\n";
+        // The copy is there before any close, for a run that ends without one.
+        game.RunUntil(() => EditorRecovery.Read(recovery) == edited, "the recovery copy of the unsaved edit");
         run.CloseWindow();
         Assert.True(editor.closePromptShown);
         Assert.False(game.host.engine.quitRequested);
-        string edited = "---\n.....\n.....\n.#...\nS....\n";
         Assert.Equal(edited, File.ReadAllText(recovery));
         Assert.Equal(Map, File.ReadAllText(map));
         Assert.Contains("001-close.txt has unsaved edits", editor.closePromptText!.text);

@@ -3,7 +3,7 @@ using System.IO;
 using Engine;
 
 /// <summary>
-/// The copy of unsaved edits the editor keeps when its window is closed with them: beside the map, as
+/// The copy of unsaved edits the editor keeps while it has them and when its window is closed with them: beside the map, as
 /// "007-x.txt.recovery" (a new board's as "new-board.recovery" in the levels folder), a text map like any
 /// other. The next edit of the same map offers it; a save of the map drops it.
 /// </summary>

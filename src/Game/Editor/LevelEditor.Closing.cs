@@ -21,6 +21,15 @@ public partial class LevelEditor
     /// <summary>The recovery copy found when the board opened, differing from it; Ctrl+R takes it in.</summary>
     string? offeredRecovery;
 
+    /// <summary>Seconds of real time between two refreshes of the recovery copy while there are unsaved edits.</summary>
+    public float recoveryIntervalSeconds = 2f;
+
+    /// <summary>The draft the recovery copy holds now; null when none was written in this run.</summary>
+    BoardDraft? keptDraft;
+
+    float nextRecoveryWrite;
+    bool recoveryWarned;
+
     void WireClosePrompt()
     {
         Application.WantsToQuit += AllowQuit;
@@ -46,15 +55,42 @@ public partial class LevelEditor
             return true;
         if (closePromptShown)
             return false;
-        string where = Path.GetFileName(recoveryPath);
-        string kept = EditorRecovery.TryKeep(recoveryPath, session.draft.ToMap(session.path ?? "new board").ToText(), out string? problem)
-            ? "a recovery copy is kept in " + where
+        string kept = KeepRecovery(out string? problem)
+            ? "a recovery copy is kept in " + Path.GetFileName(recoveryPath)
             : "no recovery copy could be written: " + problem;
         if (closePromptText != null)
             closePromptText.text = EditorPanel.Wrap((session.path is null ? "the new board" : Path.GetFileName(session.path))
                 + " has unsaved edits.\n" + kept, EditorPanel.lineLength);
         ShowClosePrompt(true);
         return false;
+    }
+
+    /// <summary>
+    /// While the board has unsaved edits its recovery copy is brought up to date every
+    /// <see cref="recoveryIntervalSeconds"/>, so a run that ends without the prompt (killed, crashed) loses at
+    /// most that much. A copy offered at open and not taken in yet is left as it is.
+    /// </summary>
+    void KeepRecoveryFresh()
+    {
+        if (session is null || offeredRecovery is not null || !session.hasUnsavedChanges || ReferenceEquals(session.draft, keptDraft)
+            || Time.realtimeSinceStartup < nextRecoveryWrite)
+            return;
+        nextRecoveryWrite = Time.realtimeSinceStartup + recoveryIntervalSeconds;
+        if (!KeepRecovery(out string? problem) && !recoveryWarned)
+        {
+            DevConsole.Warning(problem + "; the edits are kept in the window only");
+            recoveryWarned = true;
+        }
+    }
+
+    bool KeepRecovery(out string? problem)
+    {
+        var draft = session!.draft;
+        if (!EditorRecovery.TryKeep(recoveryPath, draft.ToMap(session.path ?? "new board").ToText(), out problem))
+            return false;
+        keptDraft = draft;
+        offeredRecovery = null;
+        return true;
     }
 
     void ReadClosePromptKeys()

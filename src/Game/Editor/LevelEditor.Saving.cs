@@ -16,6 +16,7 @@ public partial class LevelEditor
         {
             EditorRecovery.Drop(recovery);
             offeredRecovery = null;
+            keptDraft = null;
             message += "\n" + LevelRebuild.Rebuild(editing.path!, mapsFolder, editing.draft.ToMap(editing.path!));
         }
         ShowStatus(message);

@@ -108,6 +108,7 @@ public partial class LevelEditor : Behaviour
     {
         if (session is null)
             return;
+        KeepRecoveryFresh();
         if (closePromptShown)
         {
             ReadClosePromptKeys();
