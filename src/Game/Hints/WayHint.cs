@@ -36,7 +36,7 @@ public class WayHint : Behaviour
     /// <summary>The hint's own clicks (the hint button); the H key and the pad's Y come as intents.</summary>
     public void Ask()
     {
-        var tool = PlayedTool();
+        var tool = ToolInPlay.Find();
         if (tool == null || tool.currentState != GardenTool.EPlayerState.eWaiting)
             return;
         var board = tool.currentMap!;
@@ -57,7 +57,7 @@ public class WayHint : Behaviour
         if (PlayerIntents.IsValid() && PlayerIntents.Instance.Has(EIntent.eHint) && (!ScreenStack.IsValid() || ScreenStack.Instance.boardTakesMoves))
             Ask();
 
-        var tool = PlayedTool();
+        var tool = ToolInPlay.Find();
         bool stillThere = tool != null && asked != null && ReferenceEquals(tool.currentMap, asked.board) && tool.GetHistory().version == asked.version;
         if (!stillThere)
         {
@@ -99,19 +99,6 @@ public class WayHint : Behaviour
     {
         if (shownObject != null && shownObject.activeSelf != active)
             shownObject.SetActive(active);
-    }
-
-    /// <summary>The tool while it plays the current board outside any level change; null otherwise.</summary>
-    static GardenTool? PlayedTool()
-    {
-        if (!LevelManager.IsValid())
-            return null;
-        var tool = LevelManager.Instance.GetGardenTool();
-        if (tool == null || !tool.isPlaying || tool.currentMap != LevelManager.Instance.GetCurrentLevel())
-            return null;
-        if (TransitionManager.IsValid() && TransitionManager.Instance.currentTransitionState != ETransitionState.eNone)
-            return null;
-        return tool;
     }
 
     sealed record Position(GardenTilemap board, int version);

@@ -43,7 +43,7 @@ public class PlayControls : Behaviour
     /// <summary>The restart intent: the board as it was entered.</summary>
     public void Restart()
     {
-        var tool = PlayedTool();
+        var tool = ToolInPlay.Find();
         if (tool == null || !tool.RestartBoard())
             return;
         var hint = FindObjectOfType<TutorialManager>();
@@ -54,7 +54,7 @@ public class PlayControls : Behaviour
     /// <summary>The undo intent: the last slide taken back.</summary>
     public void Undo()
     {
-        var tool = PlayedTool();
+        var tool = ToolInPlay.Find();
         if (tool != null)
             tool.TakeBackSlide();
     }
@@ -69,7 +69,7 @@ public class PlayControls : Behaviour
     {
         ReadIntents();
 
-        var tool = PlayedTool();
+        var tool = ToolInPlay.Find();
         watch!.maxStates = stuckCheckMaxStates;
         watch.Watch(tool);
         Show(tool != null, tool != null && tool.CanTakeBackSlide());
@@ -85,19 +85,6 @@ public class PlayControls : Behaviour
             Restart();
         else if (intents.Has(EIntent.eUndo) || intents.Has(EIntent.eBack))
             Undo();
-    }
-
-    /// <summary>The tool while it plays the current board outside any level change; null otherwise.</summary>
-    static GardenTool? PlayedTool()
-    {
-        if (!LevelManager.IsValid())
-            return null;
-        var tool = LevelManager.Instance.GetGardenTool();
-        if (tool == null || !tool.isPlaying || tool.currentMap != LevelManager.Instance.GetCurrentLevel())
-            return null;
-        if (TransitionManager.IsValid() && TransitionManager.Instance.currentTransitionState != ETransitionState.eNone)
-            return null;
-        return tool;
     }
 
     void Show(bool shown, bool canUndo)
