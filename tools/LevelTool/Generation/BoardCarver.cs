@@ -73,27 +73,17 @@ public static class BoardCarver
     {
         int width = spots.GetLength(0), height = spots.GetLength(1);
         var cells = new CellKind[width, height];
-        int left = width, right = -1, bottom = height, top = -1;
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
             {
-                var cell = spots[x, y] == ESpot.eFree ? CellKinds.lawn
+                cells[x, y] = spots[x, y] == ESpot.eFree ? CellKinds.lawn
                     : spots[x, y] == ESpot.eFixed || TouchesLawn(spots, x, y) ? (random.Next(4) == 0 ? CellKinds.stone : CellKinds.hedge)
                     : CellKinds.empty;
-                cells[x, y] = cell;
-                if (cell == CellKinds.empty)
-                    continue;
-                (left, right, bottom, top) = (Math.Min(left, x), Math.Max(right, x), Math.Min(bottom, y), Math.Max(top, y));
             }
         }
-        var trimmed = new CellKind[right - left + 1, top - bottom + 1];
-        for (int x = left; x <= right; x++)
-        {
-            for (int y = bottom; y <= top; y++)
-                trimmed[x - left, y - bottom] = cells[x, y];
-        }
-        return TextLevelMap.Create("generated", trimmed, new Vec2i(start.x - left, start.y - bottom));
+        var (trimmed, origin) = CellBox.Trim(cells);
+        return TextLevelMap.Create("generated", trimmed, start - origin);
     }
 
     static bool TouchesLawn(ESpot[,] spots, int x, int y)

@@ -43,29 +43,7 @@ public static class DesignedLayout
         }
         PlaceObstacles(cells, symmetry, random);
         WallIn(cells);
-        return Trimmed(cells);
-    }
-
-    /// <summary>The cells cut to the box of those with a tile.</summary>
-    static CellKind[,] Trimmed(CellKind[,] cells)
-    {
-        int left = int.MaxValue, right = -1, bottom = int.MaxValue, top = -1;
-        for (int x = 0; x < cells.GetLength(0); x++)
-        {
-            for (int y = 0; y < cells.GetLength(1); y++)
-            {
-                if (cells[x, y] == CellKinds.empty)
-                    continue;
-                (left, right, bottom, top) = (Math.Min(left, x), Math.Max(right, x), Math.Min(bottom, y), Math.Max(top, y));
-            }
-        }
-        var trimmed = new CellKind[right - left + 1, top - bottom + 1];
-        for (int x = left; x <= right; x++)
-        {
-            for (int y = bottom; y <= top; y++)
-                trimmed[x - left, y - bottom] = cells[x, y];
-        }
-        return trimmed;
+        return CellBox.Trim(cells).cells;
     }
 
     /// <summary>A rounded bed, a diamond, a plus or a frame, centred, so every symmetry keeps it.</summary>
