@@ -30,14 +30,14 @@ uniform vec4 _AmbientColor;
 
 out vec4 finalColor;
 
-const vec3 longGrassBase = vec3(0.11, 0.27, 0.07);
+const vec3 longGrassBase = vec3(0.15, 0.30, 0.07);
 const vec3 mownLight = vec3(0.50, 0.78, 0.27);
 const vec3 mownDark = vec3(0.39, 0.66, 0.20);
 const vec3 mulch = vec3(0.30, 0.21, 0.13);
 const vec3 bareSoil = vec3(0.16, 0.11, 0.07);
 const vec3 slabSide = vec3(0.34, 0.23, 0.14);
-const vec3 strandRoot = vec3(0.09, 0.24, 0.05);
-const vec3 strandTip = vec3(0.33, 0.58, 0.14);
+const vec3 strandRoot = vec3(0.12, 0.27, 0.05);
+const vec3 strandTip = vec3(0.45, 0.65, 0.14);
 
 // Ground weights (unpainted, painted, blocked, empty) at a world point; a board not handed over yet
 // (no size) reads as unpainted everywhere.
