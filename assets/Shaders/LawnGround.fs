@@ -18,6 +18,9 @@ uniform int _TexHeight;
 uniform float _Center_X;
 uniform float _Center_Y;
 uniform float _Apparition;
+// 1 for the high-contrast board: long grass dark blue, mown stripes pale yellow, apart for
+// red-green colour blindness and far apart in brightness when seen in grey.
+uniform float _HighContrast;
 uniform int _FurLayers;
 uniform float _FurLength;
 uniform float _FurDensity;
@@ -38,6 +41,10 @@ const vec3 bareSoil = vec3(0.16, 0.11, 0.07);
 const vec3 slabSide = vec3(0.34, 0.23, 0.14);
 const vec3 strandRoot = vec3(0.12, 0.27, 0.05);
 const vec3 strandTip = vec3(0.45, 0.65, 0.14);
+const vec3 contrastLongGrass = vec3(0.07, 0.08, 0.30);
+const vec3 contrastStrandTip = vec3(0.16, 0.18, 0.52);
+const vec3 contrastMownLight = vec3(0.98, 0.92, 0.52);
+const vec3 contrastMownDark = vec3(0.90, 0.82, 0.42);
 
 // Ground weights (unpainted, painted, blocked, empty) at a world point; a board not handed over yet
 // (no size) reads as unpainted everywhere.
@@ -92,7 +99,9 @@ bool LongGrass(vec3 world, float lengthHere, out vec3 albedo)
             continue;
         if (length(fract(strandSpace) - 0.5) > 0.55 * (1.0 - 0.6 * layer))
             continue;
-        albedo = mix(strandRoot, strandTip, layer) * (0.8 + 0.4 * strand.g);
+        vec3 rootColour = mix(strandRoot, contrastLongGrass, _HighContrast);
+        vec3 tipColour = mix(strandTip, contrastStrandTip, _HighContrast);
+        albedo = mix(rootColour, tipColour, layer) * (0.8 + 0.4 * strand.g);
         return true;
     }
     return false;
@@ -143,9 +152,9 @@ void main()
         if (!LongGrass(fragWorldPosition, weights.r, albedo))
         {
             vec2 cell = BoardCell(fragWorldPosition);
-            vec3 mown = mod(cell.x, 2.0) < 0.5 ? mownLight : mownDark;
+            vec3 mown = mod(cell.x, 2.0) < 0.5 ? mix(mownLight, contrastMownLight, _HighContrast) : mix(mownDark, contrastMownDark, _HighContrast);
             mown *= 0.94 + 0.12 * grain.g;
-            vec3 longGrass = longGrassBase * (0.8 + 0.4 * grain.r);
+            vec3 longGrass = mix(longGrassBase, contrastLongGrass, _HighContrast) * (0.8 + 0.4 * grain.r);
             vec3 underHedge = mulch * (0.7 + 0.6 * grain.b);
             albedo = longGrass * weights.r + mown * weights.g + underHedge * weights.b + bareSoil * weights.a;
             if (_Apparition > 0.0 && weights.g > 0.5)

@@ -8,6 +8,10 @@ sealed record FuzzKind(string id, string file, int inputs, Func<HeadlessHost, ob
 {
     public bool isJson => file.EndsWith(".json", StringComparison.Ordinal);
 
+    /// <summary>The first main level's map file; its name follows the level set, so it is looked up, not written here.</summary>
+    static string firstMap => System.IO.Path.GetFileName(System.IO.Directory.GetFiles(
+        System.IO.Path.Combine(AssetsLocator.Find() ?? ".", "..", "levels", "main"), "001-*.txt")[0]);
+
     public static readonly FuzzKind[] all =
     [
         new("scene", "Scenes/Main.json", 40, host => host.LoadScene("Main")),
@@ -23,6 +27,6 @@ sealed record FuzzKind(string id, string file, int inputs, Func<HeadlessHost, ob
         new("png", "Resources/UI/UndoButton.png", 150, _ => Assets.Load<Texture2D>("UI/UndoButton")),
         new("wav", "Resources/Audio/Sfx/Slide.wav", 150, _ => Assets.Load<AudioClip>("Audio/Sfx/Slide")),
         new("ogg", "Resources/Audio/FuzzTone.ogg", 150, _ => Assets.Load<AudioClip>("Audio/FuzzTone")),
-        new("map", "../levels/main/005-dewy-arbour.txt", 150, host => BoardEditor.Open(System.IO.Path.Combine(host.engine.Assets.assetsRoot, "..", "levels", "main", "005-dewy-arbour.txt"))),
+        new("map", "../levels/main/" + firstMap, 150, host => BoardEditor.Open(System.IO.Path.Combine(host.engine.Assets.assetsRoot, "..", "levels", "main", firstMap))),
     ];
 }

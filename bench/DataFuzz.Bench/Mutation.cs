@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Text;
 using System.Text.RegularExpressions;
+using Engine.Testing;
 
 namespace DataFuzz.Bench;
 
@@ -95,29 +96,17 @@ sealed record Mutation(string kind, byte[] bytes, bool mustReport)
 
     static Mutation Ogg(byte[] original, Random random)
     {
-        var pages = OggPage.Offsets(original);
-        var bytes = (byte[])original.Clone();
+        var pages = OggBytes.Pages(original);
         switch (random.Next(4))
         {
             case 0:
-                int page = random.Next(pages.Count);
                 long granule = new long[] { -1, -2, 0, long.MaxValue }[random.Next(4)];
-                BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(pages[page] + 6), granule);
-                OggPage.Seal(bytes, pages[page]);
-                return new($"ogg-granule-{granule}", bytes, false);
+                return new($"ogg-granule-{granule}", OggBytes.WithGranule(original, random.Next(pages.Count), granule), false);
             case 1:
-                int header = 27 + bytes[26] + 28;
-                bytes[header] = (byte)random.Next(256);
-                OggPage.Seal(bytes, 0);
-                return new("ogg-blocksizes", bytes, false);
+                return new("ogg-blocksizes", OggBytes.WithIdentificationByte(original, 28, (byte)random.Next(256)), false);
             case 2:
-                int end = pages.Count > 2 ? pages[2] : bytes.Length;
-                int atByte = random.Next(end);
-                bytes[atByte] = (byte)random.Next(256);
-                int owner = pages.Last(offset => offset <= atByte);
-                if (atByte >= owner + 27)
-                    OggPage.Seal(bytes, owner);
-                return new("ogg-header-byte", bytes, false);
+                int end = pages.Count > 2 ? pages[2] : original.Length;
+                return new("ogg-header-byte", OggBytes.WithByte(original, random.Next(end), (byte)random.Next(256)), false);
         }
         return Binary(original, random);
     }

@@ -18,7 +18,8 @@ namespace Game.Bench;
 /// Game.Bench --start-up RUNS [RELEASE-FOLDER] for start-up alone (a published folder's game timed beside the build's);
 /// Game.Bench --autoplay [LEVELS] [--uncapped] [--from N] for the worst frames of the game playing the whole set (or LEVELS levels,
 /// from level N as the game numbers it) itself; Game.Bench --read-ahead [LEVELS] [--from N] for what reading each next level's
-/// template costs the frame thread, headless (no window needed); Game.Bench --pictures FOLDER for pictures of the largest board
+/// template costs the frame thread, headless (no window needed); Game.Bench --editor-open [RUNS] for opening a 64 x 64 board in the
+/// level editor, headless; Game.Bench --pictures FOLDER for pictures of the largest board
 /// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel.
 /// </summary>
 public static class Program
@@ -37,6 +38,7 @@ public static class Program
     const string FromArgument = "--from";
     const string PicturesArgument = "--pictures";
     const string ReadAheadArgument = "--read-ahead";
+    const string EditorOpenArgument = "--editor-open";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
@@ -52,6 +54,8 @@ public static class Program
             int firstLevel = FirstLevel(ref args);
             return ReadAheadCost.Run(FindAssets(), args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
         }
+        if (args.Length >= 1 && args[0] == EditorOpenArgument)
+            return EditorOpen.Run(FindAssets(), args.Length > 1 ? int.Parse(args[1], inv) : 3);
         bool multisampling = !args.Contains(NoMultisampling);
         args = [.. args.Where(arg => arg != NoMultisampling)];
         // The X server resets when its last client leaves, and a window that connects during the reset gets a

@@ -23,6 +23,7 @@ public static class DesktopRun
             return 1;
         }
         desktop.engine.Console.AddSink(new FileLogSink(CrashHandler.LogFolder, line => Console.Error.WriteLine(line)));
+        using var flushOnSignal = new PreferenceFlushOnSignal(desktop.engine.Preferences);
 
         if (!GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer))
             return 1;

@@ -15,6 +15,7 @@ public static class HeadlessRun
     {
         using var host = new HeadlessHost(assetsRoot, preferencesPath, echoConsole: true);
         host.realTimeFollowsFrames = true;
+        using var flushOnSignal = new PreferenceFlushOnSignal(host.engine.Preferences);
         if (!GameLaunch.Start(host.engine, options, scene => host.LoadScene(scene), out var autoplayer))
             return 1;
 

@@ -43,7 +43,7 @@ public sealed class DesktopHost : IDisposable
         engine.ObjectDestroyed += Release;
         WindowIcon.Apply(assetsRoot);
         screenshotKeyBlock = ScreenshotKeyBlock.Install();
-        fullscreen = new FullscreenToggle(engine.Preferences);
+        fullscreen = new FullscreenToggle(engine.Preferences, engine.Screen);
         Vec2i? windowed = null;
         if (options.keepPlacement && !options.hiddenWindow)
         {
@@ -105,13 +105,13 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window is closed, the game quits or the frame limit is reached, then saves the
+    /// Runs frames until the window is closed (and no handler of <see cref="EngineHost.WantsToQuit"/> holds it back), the game quits or the frame limit is reached, then saves the
     /// preferences. Returns the process exit code: 0, or 1 when the screenshot could not be written, also
     /// when the game stopped before the frame it was to be taken of.
     /// </summary>
     public int Run()
     {
-        while (!engine.quitRequested && !Raylib.WindowShouldClose() && (options.frames is not int limit || framesRun < limit))
+        while (!engine.quitRequested && (options.frames is not int limit || framesRun < limit))
             Step();
         engine.MakeCurrent();
         placement?.KeepBeforeClosing(fullscreen.isFullscreen);
@@ -145,6 +145,10 @@ public sealed class DesktopHost : IDisposable
     void RunStep()
     {
         engine.MakeCurrent();
+        // True for the one frame after the window manager's close (raylib clears it at the next poll), so a
+        // game that holds the close back to ask the player goes on running.
+        if (Raylib.WindowShouldClose())
+            engine.RequestClose();
         screenshotKeyBlock?.Drain();
         if (IsWindowAway())
         {

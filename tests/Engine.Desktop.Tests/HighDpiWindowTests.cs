@@ -89,7 +89,7 @@ public sealed class HighDpiWindowTests
                 "the sound switch to turn off");
             Assert.Equal(0, new PreferenceStore(preferences, _ => { }).GetInt("Sounds", 1));
 
-            Quit(display, window, game);
+            Quit(display, window, game, inPlay: true);
         }
         finally
         {
@@ -161,10 +161,16 @@ public sealed class HighDpiWindowTests
         Assert.Equal(size, Size(display, window));
     }
 
-    static void Quit(ScaledDisplay display, string window, Process game)
+    /// <summary>
+    /// Escape on the start screen asks "Quit the game?" with No focused: down to Yes, and Enter. In play
+    /// Escape pauses, with Resume focused: four down to "Quit game", and Enter.
+    /// </summary>
+    static void Quit(ScaledDisplay display, string window, Process game, bool inPlay = false)
     {
-        display.Tool("xdotool", "key", "--window", window, "Escape");
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on Escape");
+        string[] keys = inPlay ? ["Escape", "Down", "Down", "Down", "Down", "Return"] : ["Escape", "Down", "Return"];
+        foreach (string key in keys)
+            display.Tool("xdotool", "key", "--window", window, key, "sleep", "0.3");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on Escape and yes");
         Assert.Equal(0, game.ExitCode);
     }
 

@@ -27,10 +27,10 @@ public sealed class EditorWindowTests
         var editor = EngineObject.FindObjectOfType<LevelEditor>()!;
         Assert.True(editor.Open(null, copy.mapsFolder));
         game.Step();
-        var run = new Driver(game, title);
+        var run = new WindowDriver(game, title);
 
         // The hedge swatch, then a drag along the second row from its second cell to its fourth.
-        run.Click(Driver.Centre(editor.palette!.transform.children[(int)EBrush.eHedge].GetComponent<RectTransform>()!));
+        run.Click(WindowDriver.Centre(editor.palette!.transform.children[(int)EBrush.eHedge].GetComponent<RectTransform>()!));
         Assert.Equal(EBrush.eHedge, editor.brush);
         run.Drag(CellOnScreen(editor, 1, 1), CellOnScreen(editor, 3, 1));
         // Two rows fewer at the top: a 5 x 3 ring of lawn round the hedge.
@@ -92,47 +92,5 @@ public sealed class EditorWindowTests
         var board = editor.session!.view.board;
         var point = Camera.main!.WorldToScreenPoint(board.GetWorldPosition(x, y));
         return new Vec2(point.x, point.y);
-    }
-
-    /// <summary>Runs xdotool on the test's window while the window keeps running frames, as a person's hands would.</summary>
-    sealed class Driver(CopiedGame game, string title)
-    {
-        public static Vec2 Centre(RectTransform rect) => rect.GetScreenRect().center;
-
-        /// <summary>Window pixels from the top-left, as xdotool counts them, for an engine screen point (y up).</summary>
-        static string[] At(Vec2 point) =>
-            [((int)point.x).ToString(CultureInfo.InvariantCulture), ((int)(Screen.height - point.y)).ToString(CultureInfo.InvariantCulture)];
-
-        public void Click(Vec2 point) => Run(["mousemove", "--window", "%1", .. At(point), "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.2"]);
-
-        public void Drag(Vec2 from, Vec2 to)
-        {
-            var middle = (from + to) * 0.5f;
-            Run(["mousemove", "--window", "%1", .. At(from), "sleep", "0.2", "mousedown", "1", "sleep", "0.2",
-                 "mousemove", "--window", "%1", .. At(middle), "sleep", "0.2",
-                 "mousemove", "--window", "%1", .. At(to), "sleep", "0.2", "mouseup", "1", "sleep", "0.2"]);
-        }
-
-        public void Keys(params string[] keys)
-        {
-            // Keys go to the focused window: events sent to a named window are marked synthetic, and the window ignores those.
-            var args = new List<string> { "windowfocus", "--sync", "%1" };
-            foreach (string key in keys)
-                args.AddRange(["key", "--delay", "150", key, "sleep", "0.2"]);
-            Run([.. args]);
-        }
-
-        public void Until(Func<bool> condition, string what) => game.RunUntil(condition, what);
-
-        void Run(string[] commands)
-        {
-            using var xdotool = Process.Start(new ProcessStartInfo("/usr/bin/xdotool", ["search", "--sync", "--onlyvisible", "--name", title, .. commands])
-            { RedirectStandardError = true })!;
-            var clock = Stopwatch.StartNew();
-            while (!xdotool.HasExited && clock.Elapsed < TimeSpan.FromSeconds(30))
-                game.Step();
-            game.Step(); // the last event reaches the engine on the next frame
-            Assert.True(xdotool.HasExited && xdotool.ExitCode == 0, "xdotool failed: " + (xdotool.HasExited ? xdotool.StandardError.ReadToEnd() : "still running"));
-        }
     }
 }

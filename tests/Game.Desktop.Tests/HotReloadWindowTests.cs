@@ -78,6 +78,35 @@ public sealed class HotReloadWindowTests
         Assert.Equal(sky, kept.AtScreen(5f, Screen.height * 0.5f));
     }
 
+    [SkippableFact]
+    public void A_map_with_a_fault_shows_it_in_the_window_keeps_the_board_on_screen_and_the_mended_map_clears_it()
+    {
+        using var game = CopiedGame.Open("Main");
+        var reloader = ContentReloader.Attach(game.copy.mapsFolder);
+        game.Step();
+        var levels = LevelManager.Instance!;
+        var before = levels.currentLevel;
+        Assert.NotNull(before);
+        string map = LevelMapFile.FindMain(game.copy.mapsFolder, 1)!;
+        var banner = reloader.faultBanner!;
+        Assert.Equal("", banner.shownText);
+
+        File.WriteAllText(map, "name: Broken\n---\n.?.\nS..\n");
+        game.RunUntil(() => banner.shownText.Length > 0, "the map's fault in the window");
+        Assert.Contains(Path.GetFileName(map) + ":3:2", banner.shownText);
+        Assert.Contains("the board on screen stays", banner.shownText);
+        Assert.Contains(game.console.Errors, e => e.message.Contains(Path.GetFileName(map) + ":3:2"));
+        game.Step();
+        Assert.True(levels.currentLevel == before, "the board on screen is the last good one");
+        var shot = game.Shot("hot-reload-map-fault");
+        var red = shot.AtScreen(Screen.width * 0.5f, Screen.height - 4f);
+        Assert.True(red.r > 80 && red.g < 40 && red.b < 40, $"the fault banner is drawn across the top, not {red}");
+
+        File.WriteAllText(map, "name: Mended\n---\n.#.\nS..\n");
+        game.RunUntil(() => levels.currentLevel != before && levels.currentLevel != null, "the mended map's board");
+        Assert.Equal("", banner.shownText);
+    }
+
     /// <summary>The middle of the hedge cell (1, 1) on screen; the camera looks down on its top.</summary>
     static Vec2 HedgeOnScreen(GardenTilemap board)
     {

@@ -33,7 +33,7 @@ static class Feedback
             float putter = 0.75f + 0.25f * MathF.Sin(phase / 5f);
             buffer[i] = 0.5f * buzz * putter + 2.5f * noisePart;
         }
-        return Normalise(buffer, 0.35f);
+        return Synth.Normalise(buffer, 0.35f);
     }
 
     static float Mix(float from, float to, float amount) => from + (to - from) * amount;
@@ -68,17 +68,5 @@ static class Feedback
             buffer[i] = tap + 0.5f * ping;
         }
         return Synth.Level(buffer, 0.5f);
-    }
-
-    /// <summary>Scales to the peak without the end fade of <see cref="Synth.Level"/>, which would break a loop.</summary>
-    static float[] Normalise(float[] buffer, float peak)
-    {
-        float loudest = 0f;
-        foreach (float sample in buffer)
-            loudest = MathF.Max(loudest, MathF.Abs(sample));
-        float scale = loudest > 0f ? peak / loudest : 0f;
-        for (int i = 0; i < buffer.Length; i++)
-            buffer[i] *= scale;
-        return buffer;
     }
 }

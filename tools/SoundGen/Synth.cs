@@ -49,4 +49,16 @@ static class Synth
         }
         return buffer;
     }
+
+    /// <summary>Scales to the peak without the end fade of <see cref="Level"/>, which would break a loop.</summary>
+    public static float[] Normalise(float[] buffer, float peak)
+    {
+        float loudest = 0f;
+        foreach (float sample in buffer)
+            loudest = MathF.Max(loudest, MathF.Abs(sample));
+        float scale = loudest > 0f ? peak / loudest : 0f;
+        for (int i = 0; i < buffer.Length; i++)
+            buffer[i] *= scale;
+        return buffer;
+    }
 }

@@ -182,6 +182,9 @@ internal sealed class ShaderPrograms : IDisposable
         return true;
     }
 
+    /// <summary>The most bytes a shader file may have.</summary>
+    const long MaxFileBytes = 1 << 20;
+
     static bool TryRead(string? file, out string? code)
     {
         code = null;
@@ -189,7 +192,7 @@ internal sealed class ShaderPrograms : IDisposable
             return true;
         try
         {
-            code = File.ReadAllText(file);
+            code = BoundedFile.ReadAllText(file, MaxFileBytes);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

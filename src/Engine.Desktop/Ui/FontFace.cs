@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using Raylib_cs;
 using RlFont = Raylib_cs.Font;
 
@@ -76,12 +77,31 @@ internal sealed class FontFace(Engine.Font font) : IDisposable
         Raylib.UnloadFont(gone.loaded);
     }
 
+    /// <summary>The most bytes a font file or font picture may have.</summary>
+    const long MaxFileBytes = 32L << 20;
+
+    /// <summary>The file's bytes, read within the limit (a pipe or device named by a data file never blocks the window), or null, reported.</summary>
+    byte[]? ReadWithin(string file, string what)
+    {
+        try
+        {
+            return BoundedFile.ReadAllBytes(file, MaxFileBytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            DevConsole.Error($"{file}: cannot read the {what} of '{font.name}' ({error.Message}); the default font is used.", font);
+            return null;
+        }
+    }
+
     RlFont? LoadTrueType(int pixelSize)
     {
         string? file = font.ResolveFile();
         if (file is null)
             return null;
-        var loaded = Raylib.LoadFontEx(file, pixelSize, codepoints, codepoints.Length);
+        if (ReadWithin(file, "font") is not byte[] bytes)
+            return null;
+        var loaded = Raylib.LoadFontFromMemory(Font.FileExtension, bytes, pixelSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(loaded) || loaded.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             DevConsole.Error($"{file}: cannot load the font '{font.name}'; the default font is used.", font);
@@ -101,7 +121,9 @@ internal sealed class FontFace(Engine.Font font) : IDisposable
         string? file = font.ResolveImageFile();
         if (file is null)
             return null;
-        var image = Raylib.LoadImage(file);
+        if (ReadWithin(file, "font picture") is not byte[] bytes)
+            return null;
+        var image = Raylib.LoadImageFromMemory(".png", bytes);
         if (image.Width <= 0 || image.Height <= 0)
         {
             DevConsole.Error($"{file}: cannot load the glyphs of the font '{font.name}'; the default font is used.", font);

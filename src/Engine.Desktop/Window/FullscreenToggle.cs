@@ -4,9 +4,10 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// F11 and Alt+Enter switch the window between its own size and borderless fullscreen on its
-/// monitor. The choice is kept in the preferences and comes back at the next start.
+/// monitor, and so does the game through <see cref="Screen.fullScreen"/>. The choice is kept in the
+/// preferences and comes back at the next start.
 /// </summary>
-internal sealed class FullscreenToggle(PreferenceStore preferences)
+internal sealed class FullscreenToggle(PreferenceStore preferences, ScreenState screen)
 {
     public const string PreferenceKey = "fullscreen";
 
@@ -21,11 +22,13 @@ internal sealed class FullscreenToggle(PreferenceStore preferences)
     /// </summary>
     public void ApplySaved(Vec2i? windowed = null)
     {
-        if (preferences.GetInt(PreferenceKey) != 1 || isFullscreen)
-            return;
-        Toggle();
-        if (windowed is Vec2i size)
-            windowedSize = (size.x, size.y);
+        if (preferences.GetInt(PreferenceKey) == 1 && !isFullscreen)
+        {
+            Toggle();
+            if (windowed is Vec2i size)
+                windowedSize = (size.x, size.y);
+        }
+        screen.fullScreen = isFullscreen;
     }
 
     /// <summary>
@@ -42,10 +45,13 @@ internal sealed class FullscreenToggle(PreferenceStore preferences)
     public void Update()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            return;
-        Toggle();
-        preferences.SetInt(PreferenceKey, isFullscreen ? 1 : 0);
+        bool keys = Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        if (keys || screen.fullScreen != isFullscreen)
+        {
+            Toggle();
+            preferences.SetInt(PreferenceKey, isFullscreen ? 1 : 0);
+        }
+        screen.fullScreen = isFullscreen;
     }
 
     /// <summary>

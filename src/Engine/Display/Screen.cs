@@ -17,6 +17,13 @@ public static class Screen
 
     public static int renderHeight => State.renderHeight == 0 ? State.height : State.renderHeight;
 
+    /// <summary>Whether the window fills its monitor; setting it switches the window at its next frame (the choice is kept for the next start).</summary>
+    public static bool fullScreen
+    {
+        get => State.fullScreen;
+        set => State.fullScreen = value;
+    }
+
     /// <summary>Asks for a rendering resolution; the window keeps its size.</summary>
     public static void SetResolution(int width, int height) => State.SetResolution(width, height);
 }

@@ -13,6 +13,9 @@ public sealed class ScreenState
     public int renderWidth { get; private set; }
     public int renderHeight { get; private set; }
 
+    /// <summary>Whether the window fills its monitor. The game may set it; the window follows at its next frame and writes back what it is.</summary>
+    public bool fullScreen { get; set; }
+
     /// <summary>The area free of notches and rounded corners; the whole screen on the desktop.</summary>
     public Rect safeArea
     {

@@ -69,6 +69,26 @@ public sealed class EngineHost : IDisposable
     public bool isHeadless { get; }
     public bool quitRequested { get; set; }
 
+    /// <summary>
+    /// Asked when the player closes the window (the window manager's close). A handler that answers false
+    /// keeps the game running: it has something to settle first (unsaved work) and quits itself when done.
+    /// </summary>
+    public event Func<bool>? WantsToQuit;
+
+    /// <summary>The window's close: the game quits unless a <see cref="WantsToQuit"/> handler holds it back.</summary>
+    public void RequestClose()
+    {
+        if (WantsToQuit is Func<bool> handlers)
+        {
+            foreach (var handler in handlers.GetInvocationList())
+            {
+                if (!((Func<bool>)handler)())
+                    return;
+            }
+        }
+        quitRequested = true;
+    }
+
     /// <summary>Drawing of the frame, between the late update and the end-of-frame routines.</summary>
     public Action? Draw { get; set; }
 

@@ -10,7 +10,8 @@ namespace Engine;
 /// the new content goes to a temporary file of the writer's own beside the target, is flushed to the
 /// storage device, renamed over the target, and the folder is synced so that the rename survives a power
 /// cut too. Until the rename the old file is untouched, so a crash, a full disk or a read-only folder
-/// leaves it whole; the temporary file of a write that failed is removed.
+/// leaves it whole; the temporary file of a write that failed is removed. The new file keeps the old one's
+/// permissions.
 /// </summary>
 public static class AtomicFile
 {
@@ -41,6 +42,7 @@ public static class AtomicFile
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
+            KeepPermissions(path, temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -84,6 +86,14 @@ public static class AtomicFile
             problem = $"cannot write {full}: {error.Message}";
             return false;
         }
+    }
+
+    /// <summary>The new version gets the old file's permissions, so a file kept private stays private.</summary>
+    private static void KeepPermissions(string path, string temporary)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+            return;
+        File.SetUnixFileMode(temporary, File.GetUnixFileMode(path));
     }
 
     private static void TryDelete(string path)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Engine;
 
@@ -30,4 +31,13 @@ internal interface IPreferenceFileSystem
     void Move(string source, string destination, bool overwrite);
 
     void DeleteFile(string path);
+
+    /// <summary>What <paramref name="path"/> names; a symbolic link itself unless <paramref name="followLinks"/>.</summary>
+    FileNodeKind KindOf(string path, bool followLinks) => FileExists(path) ? FileNodeKind.RegularFile : FileNodeKind.Missing;
+
+    /// <summary>The paths of the entries in <paramref name="path"/>'s folder whose names start with <paramref name="prefix"/>.</summary>
+    IEnumerable<string> EntriesBeside(string path, string prefix) => [];
+
+    /// <summary>Whether a process of this id runs now (a process that cannot be asked counts as running).</summary>
+    bool IsRunning(int processId) => true;
 }

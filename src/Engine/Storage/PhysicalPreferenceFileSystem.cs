@@ -1,7 +1,7 @@
 using System;
+using System.Collections.Generic;
+using System.Diagnostics;
 using System.IO;
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
@@ -9,8 +9,7 @@ internal sealed class PhysicalPreferenceFileSystem : IPreferenceFileSystem
 {
     public static readonly PhysicalPreferenceFileSystem Instance = new();
 
-    private const int ReadOnly = 0, NonBlocking = 0x800, CloseOnExec = 0x80000;
-    private const int NoSuchFile = 2, NoSuchFolder = 20;
+    private const UnixFileMode AnyWrite = UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
 
     private PhysicalPreferenceFileSystem()
     {
@@ -31,40 +30,65 @@ internal sealed class PhysicalPreferenceFileSystem : IPreferenceFileSystem
         }
     }
 
-    public byte[] ReadAllBytes(string path)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return File.ReadAllBytes(path);
-        }
-        // Opened without blocking: opening a named pipe for reading would otherwise wait for a writer for ever.
-        int descriptor = Open(path, ReadOnly | NonBlocking | CloseOnExec);
-        if (descriptor < 0)
-        {
-            int error = Marshal.GetLastPInvokeError();
-            throw error is NoSuchFile or NoSuchFolder
-                ? new FileNotFoundException($"Could not find file '{path}'.", path)
-                : new IOException($"Could not open '{path}': {Marshal.GetPInvokeErrorMessage(error)}.");
-        }
-        using var stream = new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, bufferSize: 0);
-        if (!stream.CanSeek)
-        {
-            throw new IOException($"'{path}' is not a regular file (a pipe or a device).");
-        }
-        using var copy = new MemoryStream();
-        stream.CopyTo(copy);
-        return copy.ToArray();
-    }
+    public byte[] ReadAllBytes(string path) => BoundedFile.ReadAllBytes(path, PreferenceStore.MaxFileBytes);
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
-    public void ReplaceDurably(string path, string temporaryPath, ReadOnlySpan<byte> content) =>
+    /// <summary>
+    /// Refuses, as the system would for another user, a file or folder whose write bits are all off, so a
+    /// read-only file is never swapped for a writable one by a rename (which only needs the folder's
+    /// permission, and as root not even that); and refuses to rename over anything that is no regular file.
+    /// </summary>
+    public void ReplaceDurably(string path, string temporaryPath, ReadOnlySpan<byte> content)
+    {
+        var kind = KindOf(path, followLinks: false);
+        if (kind is not (FileNodeKind.Missing or FileNodeKind.RegularFile))
+            throw new IOException($"'{path}' is {FileNodes.Describe(kind)} now, not a regular file");
+        if (kind == FileNodeKind.RegularFile && IsWriteProtected(path))
+            throw new UnauthorizedAccessException($"'{path}' is read-only");
+        string? folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder) && Directory.Exists(folder) && IsWriteProtected(folder))
+            throw new UnauthorizedAccessException($"the folder '{folder}' is read-only");
         AtomicFile.Replace(path, content, temporaryPath);
+    }
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);
 
     public void DeleteFile(string path) => File.Delete(path);
 
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    public FileNodeKind KindOf(string path, bool followLinks) => FileNodes.KindOf(path, followLinks);
+
+    public IEnumerable<string> EntriesBeside(string path, string prefix)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return [];
+        return Directory.EnumerateFileSystemEntries(folder, prefix + "*", new EnumerationOptions { RecurseSubdirectories = false, MatchType = MatchType.Simple });
+    }
+
+    public bool IsRunning(int processId)
+    {
+        if (OperatingSystem.IsLinux())
+            return Directory.Exists($"/proc/{processId}");
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsWriteProtected(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly) && !Directory.Exists(path);
+        return (File.GetUnixFileMode(path) & AnyWrite) == 0;
+    }
 }

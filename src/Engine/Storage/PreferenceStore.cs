@@ -8,13 +8,21 @@ namespace Engine;
 /// <summary>
 /// Integer, float and string settings by key, kept in one JSON file that is read at
 /// construction. Every change is written through a temporary file of this store's own and a
-/// rename, so the file on disk is always one complete version; a symbolic link at the path is
-/// written through to its target. With background writing the write happens on a worker thread
+/// rename, so the file on disk is always one complete version. Only a regular file, or a symbolic link to
+/// one that holds preferences, is ever read, renamed or replaced: any other path (a folder, a device, a pipe, a
+/// link to something else) is reported once and the session keeps its preferences in memory. The file may
+/// hold at most <see cref="MaxFileBytes"/>; a change that would make it larger is refused with a message.
+/// Temporary files that killed runs left beside the file are removed at construction. With background writing the write happens on a worker thread
 /// and <see cref="Save"/> waits for it. File problems go to the error callback, on the caller's
 /// thread, and a failure to save is reported once until it changes; no method throws because of them.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The largest preferences file read or written: far above any real one, far below what would strain memory.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private const int ShownKeyLength = 60;
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly Action<string> reportError;
     private readonly IPreferenceFileSystem fileSystem;
@@ -24,6 +32,7 @@ public sealed class PreferenceStore
     // whatever it holds, so this session keeps its changes in memory only.
     private bool mustNotOverwrite;
     private readonly PreferenceWriter? writer;
+    private bool pathIsLink;
     private long version;
     private long savedVersion;
 
@@ -52,6 +61,10 @@ public sealed class PreferenceStore
         this.utcNow = utcNow;
         writer = writeInBackground ? new PreferenceWriter(WriteVersion) : null;
         Load();
+        if (!mustNotOverwrite)
+        {
+            LeftoverTemporaryFiles.RemoveThoseOfEndedRuns(TargetPath, fileSystem);
+        }
     }
 
     /// <summary>A store whose file lives in memory only: nothing is read from or written to disk.</summary>
@@ -139,6 +152,13 @@ public sealed class PreferenceStore
         ReportWriterProblems();
     }
 
+    /// <summary>
+    /// Waits, on any thread, up to <paramref name="timeout"/> for the writes already handed to the worker
+    /// thread, without reporting anything: for a handler of the signal that ends the process. False when a
+    /// write was still under way.
+    /// </summary>
+    public bool WaitForWrites(TimeSpan timeout) => writer?.Flush(timeout) ?? true;
+
     /// <summary>Reports, on the calling thread, the problems the worker thread met since the last call.</summary>
     public void ReportWriterProblems()
     {
@@ -156,6 +176,10 @@ public sealed class PreferenceStore
     public string? KeepCopyAside()
     {
         Flush();
+        if (mustNotOverwrite)
+        {
+            return null;
+        }
         string keptPath = AsidePath();
         try
         {
@@ -190,22 +214,46 @@ public sealed class PreferenceStore
 
     private void Set(string key, object value)
     {
-        if (values.TryGetValue(CheckedKey(key), out var stored) && IsSameValue(stored, value))
+        bool had = values.TryGetValue(CheckedKey(key), out var stored);
+        if (had && IsSameValue(stored!, value))
         {
             return;
         }
+        long characters = key.Length + (value is string text ? text.Length : 0);
+        if (characters > MaxFileBytes)
+        {
+            reportError(string.Create(CultureInfo.InvariantCulture, $"Preference '{Shown(key)}' was not changed: its key and value hold {characters:N0} characters, more than the {MaxFileBytes:N0} bytes the preferences file '{FilePath}' may hold."));
+            return;
+        }
         values[key] = value;
-        Write();
+        var content = PreferenceFileFormat.Serialize(values);
+        if (content.Length > MaxFileBytes)
+        {
+            if (had)
+            {
+                values[key] = stored!;
+            }
+            else
+            {
+                values.Remove(key);
+            }
+            reportError(string.Create(CultureInfo.InvariantCulture, $"Preference '{Shown(key)}' was not changed: the preferences file '{FilePath}' would hold {content.Length:N0} bytes, more than its limit of {MaxFileBytes:N0}."));
+            return;
+        }
+        Write(content);
     }
 
-    private void Write()
+    private static string Shown(string key) => key.Length <= ShownKeyLength ? key : key[..ShownKeyLength] + "…";
+
+    private void Write() => Write(PreferenceFileFormat.Serialize(values));
+
+    private void Write(byte[] content)
     {
         version++;
         if (mustNotOverwrite)
         {
             return;
         }
-        var content = PreferenceFileFormat.Serialize(values);
         if (writer is not null)
         {
             ReportWriterProblems();
@@ -251,6 +299,12 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        if (RefusalOfPath() is string refusal)
+        {
+            mustNotOverwrite = true;
+            reportError($"Preferences path '{FilePath}' {refusal}; preferences are kept in memory for this session and nothing there is touched.");
+            return;
+        }
         byte[] content;
         try
         {
@@ -275,8 +329,41 @@ public sealed class PreferenceStore
         if (!PreferenceFileFormat.TryParse(content, values, out var fault))
         {
             values.Clear();
+            if (pathIsLink)
+            {
+                // Somebody else's file, perhaps: it is neither moved aside nor replaced.
+                mustNotOverwrite = true;
+                reportError($"Preferences path '{FilePath}' is a symbolic link to '{TargetPath}', which does not hold preferences ({fault}); preferences are kept in memory for this session and that file is left untouched.");
+                return;
+            }
             KeepCorruptFileAside(fault);
         }
+    }
+
+    /// <summary>Why the path must not be read or written, or null for a regular file, a link to one or nothing yet.</summary>
+    private string? RefusalOfPath()
+    {
+        FileNodeKind own, target;
+        try
+        {
+            own = fileSystem.KindOf(FilePath, followLinks: false);
+            pathIsLink = own == FileNodeKind.SymbolicLink;
+            target = pathIsLink ? fileSystem.KindOf(FilePath, followLinks: true) : own;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return $"cannot be looked at ({e.Message})";
+        }
+        if (target is FileNodeKind.RegularFile || (target is FileNodeKind.Missing && !pathIsLink))
+        {
+            return null;
+        }
+        if (target is FileNodeKind.Missing)
+        {
+            return $"is a symbolic link to '{TargetPath}', which does not exist";
+        }
+        string what = FileNodes.Describe(target);
+        return pathIsLink ? $"is a symbolic link to {what} ('{TargetPath}'), not a regular file" : $"is {what}, not a regular file";
     }
 
     /// <summary>A name beside the file, stamped with the time, that no file has yet.</summary>

@@ -48,6 +48,25 @@ internal sealed class PreferenceWriter(Func<byte[], (bool written, string? repor
         }
     }
 
+    /// <summary>As <see cref="Flush()"/>, for at most <paramref name="timeout"/>: false when a write is still under way then.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (gate)
+        {
+            while (writing)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0)
+                {
+                    return false;
+                }
+                Monitor.Wait(gate, TimeSpan.FromMilliseconds(left));
+            }
+        }
+        return true;
+    }
+
     public bool TryTakeProblem(out string problem) => problems.TryDequeue(out problem!);
 
     private void Drain()

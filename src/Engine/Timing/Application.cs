@@ -13,6 +13,16 @@ public static class Application
     /// <summary>Whether a window is drawn, as opposed to a headless run.</summary>
     public static bool isHeadless => EngineHost.Current.isHeadless;
 
+    /// <summary>
+    /// Asked when the player closes the window; a handler answering false keeps the game running (it asks the
+    /// player first and calls <see cref="Quit"/> itself). <see cref="Quit"/> does not ask.
+    /// </summary>
+    public static event System.Func<bool>? WantsToQuit
+    {
+        add => EngineHost.Current.WantsToQuit += value;
+        remove => EngineHost.Current.WantsToQuit -= value;
+    }
+
     /// <summary>Asks the main loop to end after the current frame.</summary>
     public static void Quit() => EngineHost.Current.quitRequested = true;
 }

@@ -64,8 +64,9 @@ public static class UIFocus
     /// Moves the focus to the nearest control that can hold it in <paramref name="direction"/>, by the distance
     /// between the controls' centres with steps across the direction counting double, unless the focused
     /// control takes the direction itself (<see cref="Selectable.TakeNavigation"/>). With no control
-    /// focused, the first one in reading order (top to bottom, then left to right) takes it. False when
-    /// nothing changed.
+    /// focused, the first one in reading order (top to bottom, then left to right) takes it, unless the focus
+    /// was given to a shown control that cannot hold it yet (a button still coming in): that one keeps it.
+    /// False when nothing changed.
     /// </summary>
     public static bool MoveFocus(NavigationDirection direction)
     {
@@ -74,6 +75,8 @@ public static class UIFocus
         if (candidates.Count == 0)
             return false;
         var from = focused;
+        if (from == null && state.focused != null && state.focused.isActiveAndEnabled)
+            return false;
         if (from != null && from.TakeNavigation(direction))
             return true;
         var next = from == null ? FirstInReadingOrder(candidates) : Nearest(from, candidates, direction);

@@ -51,6 +51,7 @@ public class AudioManager : Behaviour
     int nextMownTickSource;
 
     AudioSource? mowerLoop;
+    const float mowerLoopVolume = 0.6f;
     public List<AudioClip> levelWinPool = [];
     int previousLevelWinPick;
     public SwitchTextureButton? muteButton;
@@ -76,7 +77,7 @@ public class AudioManager : Behaviour
         mowerLoop.clip = mowerLoopSfx;
         mowerLoop.outputAudioMixerGroup = sfxMixerGroup;
         mowerLoop.loop = true;
-        mowerLoop.volume = 0.6f;
+        mowerLoop.volume = mowerLoopVolume;
         mowerLoop.Play();
     }
 
@@ -141,6 +142,13 @@ public class AudioManager : Behaviour
         PlaySound(levelWinPool[index], rewardMixerGroup);
     }
 
+    /// <summary>Behind the pause menu the mower falls silent; it runs on when the game does.</summary>
+    public void SetFrozen(bool frozen)
+    {
+        if (mowerLoop != null)
+            mowerLoop.volume = frozen ? 0f : mowerLoopVolume;
+    }
+
     public void MuteAudio(SwitchTextureButton sender) => SetMasterVolume(volumeMuted);
 
     public void UnMuteAudio(SwitchTextureButton sender) => SetMasterVolume(volumeOn);
@@ -173,6 +181,7 @@ public class AudioManager : Behaviour
         tool.OnFinishLevel += PlayRandomLevelWin;
         tool.OnStartMove += StartMowerLoop;
         tool.OnEndMove += StopMowerLoop;
+        tool.OnCutMove += StopMowerLoop;
         tool.OnMowCell += PlayMownTick;
 
         if (muteButton == null)
@@ -193,6 +202,7 @@ public class AudioManager : Behaviour
         tool.OnFinishLevel -= PlayRandomLevelWin;
         tool.OnStartMove -= StartMowerLoop;
         tool.OnEndMove -= StopMowerLoop;
+        tool.OnCutMove -= StopMowerLoop;
         tool.OnMowCell -= PlayMownTick;
 
         if (muteButton == null)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Engine;
 using Olvan;
 
@@ -87,6 +88,9 @@ public partial class GardenTilemap : BaseTilemap, IWalkableGrid
     }
 
     protected override void OnTileChanged(int x, int y) => GenerateSplatMap();
+
+    /// <summary>A whole board's worth of tiles set at once redraws the splat map once, not once a tile.</summary>
+    protected override void OnTilesChanged(IReadOnlyList<Vec2i> cells) => GenerateSplatMap();
 
     /// <summary>The spawn point travels with the tiles while it stays on the board; it is not tested for being free.</summary>
     protected override void OnTilesMoved(EDirection direction)

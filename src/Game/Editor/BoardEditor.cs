@@ -23,7 +23,11 @@ public sealed class BoardEditor
         this.problems = problems;
         this.textOnDisk = textOnDisk;
         savedDraft = textOnDisk is null ? null : draft;
+        openedDraft = draft;
     }
+
+    /// <summary>The board as the file gave it; null once the draft was saved, when the file's own faults no longer apply.</summary>
+    BoardDraft? openedDraft;
 
     public EditedBoard view { get; }
 
@@ -36,6 +40,28 @@ public sealed class BoardEditor
     public IReadOnlyList<TextMapProblem> problems { get; }
 
     BoardDraft? savedDraft;
+
+    /// <summary>
+    /// The faults of the board as it stands, following every edit: the draft's own and, while the draft is the
+    /// board as the file gave it (not edited, or edited back, and not saved), the file's too, so a fault the
+    /// draft cannot hold (an unknown character, read as an empty cell) shows until an edit replaces the board.
+    /// </summary>
+    public IReadOnlyList<TextMapProblem> faults
+    {
+        get
+        {
+            var own = draft.ToMap(path ?? "new board").problems;
+            if (openedDraft is null || !openedDraft.SameAs(draft))
+                return own;
+            var all = new List<TextMapProblem>(problems);
+            foreach (var fault in own)
+            {
+                if (!all.Exists(known => known.message == fault.message))
+                    all.Add(fault);
+            }
+            return all;
+        }
+    }
 
     /// <summary>True when the draft differs from what was opened or last saved.</summary>
     public bool hasUnsavedChanges => savedDraft is null || !savedDraft.SameAs(draft);
@@ -95,6 +121,9 @@ public sealed class BoardEditor
 
     public bool Shrink(EBoardSide side) => Apply(draft.Shrunk(side), BoardDraft.ShiftOf(side, -1));
 
+    /// <summary>The whole board replaced by <paramref name="recovered"/> (a recovery copy), as one step of the history.</summary>
+    public bool Restore(BoardDraft recovered) => !recovered.SameAs(draft) && Apply(recovered, new Vec2i(0, 0));
+
     public bool Undo()
     {
         EndStroke();
@@ -137,6 +166,7 @@ public sealed class BoardEditor
         path = Path.GetFullPath(file);
         textOnDisk = text;
         savedDraft = draft;
+        openedDraft = null;
         return new SaveOutcome(SaveOutcome.EKind.eSaved, "saved " + Path.GetFileName(path));
     }
 

@@ -10,7 +10,7 @@ using Engine;
 /// level on screen is rebuilt in place; a shader is compiled again (a failing one keeps the old program);
 /// the scene file of the running scene loads the scene again, unless it cannot be read (then the scene on screen
 /// stays). It outlives scene loads. Each reload is said
-/// in one console line.
+/// in one console line; a file that fails is also shown in the window (<see cref="ReloadFaultBanner"/>) until it is mended.
 /// </summary>
 public class ContentReloader : Behaviour
 {
@@ -18,8 +18,12 @@ public class ContentReloader : Behaviour
     public float scanInterval = 0.25f;
 
     ContentWatcher? watcher;
+    ReloadFaultBanner? banner;
     string mapsFolder = "";
     float nextScan;
+
+    /// <summary>The faults of the files taken in, shown in the window until each file is mended.</summary>
+    public ReloadFaultBanner? faultBanner => banner;
 
     /// <summary>Raised after each changed file was taken in, with its path.</summary>
     public event Action<string>? OnReloaded;
@@ -32,6 +36,7 @@ public class ContentReloader : Behaviour
         reloader.mapsFolder = Path.GetFullPath(mapsFolder);
         reloader.watcher = new ContentWatcher(EngineHost.Current.Assets.assetsRoot, reloader.mapsFolder);
         reloader.watcher.Scan();
+        reloader.banner = ReloadFaultBanner.Create(host);
         return reloader;
     }
 
@@ -80,13 +85,18 @@ public class ContentReloader : Behaviour
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                DevConsole.Error($"Hot reload: {file}: cannot be read ({error.Message}); the level is kept as it was.");
+                Fault(file, $"Hot reload: {file}: cannot be read ({error.Message}); the level is kept as it was.");
                 return;
             }
             var map = TextLevelMap.Parse(Path.GetRelativePath(Path.GetDirectoryName(mapsFolder)!, file), text);
-            foreach (var problem in map.problems)
-                DevConsole.Error(problem.ToString());
-            DevConsole.Log("Hot reload: " + Path.GetFileName(file) + ": " + LevelRebuild.Rebuild(file, mapsFolder, map));
+            var faults = map.problems.Select(problem => problem.ToString()).ToList();
+            foreach (string fault in faults)
+                DevConsole.Error(fault);
+            string outcome = LevelRebuild.Rebuild(file, mapsFolder, map);
+            DevConsole.Log("Hot reload: " + Path.GetFileName(file) + ": " + outcome);
+            if (faults.Count > 0)
+                faults.Add(Path.GetFileName(file) + ": " + outcome + "; the board on screen stays");
+            ShowFaults(file, faults);
             return;
         }
         string shaders = Path.Combine(assets.assetsRoot, Shader.Folder) + Path.DirectorySeparatorChar;
@@ -105,9 +115,10 @@ public class ContentReloader : Behaviour
             // A file caught mid-edit or with a typo would load as an empty scene: the one on screen stays instead.
             if (!SceneFile.Parses(file))
             {
-                DevConsole.Error("Hot reload: " + Path.GetFileName(file) + " cannot be read; the scene on screen is kept as it was until the file is mended");
+                Fault(file, "Hot reload: " + Path.GetFileName(file) + " cannot be read; the scene on screen is kept as it was until the file is mended");
                 return;
             }
+            ShowFaults(file, []);
             LoadSceneAgain(scene);
             return;
         }
@@ -117,5 +128,18 @@ public class ContentReloader : Behaviour
                 LevelManager.Instance.ReplaceLevelTemplate(template, reread);
             DevConsole.Log("Hot reload: " + Path.GetFileName(file) + " read again");
         }
+    }
+
+    /// <summary>A fault that keeps what is on screen: said in the console and in the window.</summary>
+    void Fault(string file, string message)
+    {
+        DevConsole.Error(message);
+        ShowFaults(file, [message]);
+    }
+
+    void ShowFaults(string file, System.Collections.Generic.IReadOnlyList<string> faults)
+    {
+        if (banner != null)
+            banner.Report(file, faults);
     }
 }

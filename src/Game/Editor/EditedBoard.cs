@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine;
 using Olvan;
 
@@ -36,12 +37,13 @@ public sealed class EditedBoard
     /// <summary>
     /// Brings the board to <paramref name="draft"/>. <paramref name="shift"/> is how far the cells already on
     /// the board move (a side grown or cut on the left or below), done by shifting the tiles rather than
-    /// rebuilding them; then every cell whose tile differs is set or emptied.
+    /// rebuilding them; then every cell whose tile differs is set (all in one pass) or emptied.
     /// </summary>
     public void Show(BoardDraft draft, Vec2i shift)
     {
         MoveCells(new Vec2i(draft.width, draft.height), shift);
         bool emptied = false;
+        var changed = new List<(BaseTile tile, Vec2i cell)>();
         for (int x = 0; x < draft.width; x++)
         {
             for (int y = 0; y < draft.height; y++)
@@ -50,9 +52,11 @@ public sealed class EditedBoard
                 if (tile == null)
                     emptied |= Empty(x, y);
                 else if (board.IsTileEmpty(x, y) || board.GetTileName(x, y) != tile.name)
-                    board.SetTile(tile, x, y);
+                    changed.Add((tile, new Vec2i(x, y)));
             }
         }
+        // One pass, as the game builds a board: the splat map is drawn once for all the tiles set.
+        board.SetTiles(changed);
         // The grid has no call that empties one cell: the tile goes, and a resize to the same size reads the
         // grid back from the remaining tiles.
         if (emptied)

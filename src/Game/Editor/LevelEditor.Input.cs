@@ -31,6 +31,8 @@ public partial class LevelEditor
             Report(editing.Redo(), "nothing to redo");
         else if (control && Input.GetKeyDown(Key.S))
             SaveBoard();
+        else if (control && Input.GetKeyDown(Key.R))
+            RestoreRecovery();
         foreach (var (key, side) in sideKeys)
         {
             if (!Input.GetKeyDown(key) || !(shift || control))

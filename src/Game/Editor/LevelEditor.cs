@@ -51,6 +51,9 @@ public partial class LevelEditor : Behaviour
     /// <summary>The folder of level maps new boards are saved under.</summary>
     public string mapsFolder { get; private set; } = "";
 
+    /// <summary>True while the status line says the file opened with faults; it goes once the board has none.</summary>
+    bool openFaultsShown;
+
     LiveSolver? solver;
     GardenTool? tool;
     Rgba[] swatchColors = [];
@@ -67,7 +70,9 @@ public partial class LevelEditor : Behaviour
         if (tool != null)
             tool.enabled = false;
         Session_OnDraftChanged(session.draft);
-        ShowStatus(session.problems.Count > 0 ? "the file has faults: the board is shown as far as it could be read" : "");
+        openFaultsShown = session.problems.Count > 0;
+        ShowStatus(openFaultsShown ? "the file has faults: the board is shown as far as it could be read" : "");
+        OfferRecovery();
         return true;
     }
 
@@ -90,14 +95,24 @@ public partial class LevelEditor : Behaviour
             }
         }
         ShowBrush();
+        WireClosePrompt();
     }
 
-    protected override void OnDestroy() => solver?.Dispose();
+    protected override void OnDestroy()
+    {
+        Application.WantsToQuit -= AllowQuit;
+        solver?.Dispose();
+    }
 
     protected override void Update()
     {
         if (session is null)
             return;
+        if (closePromptShown)
+        {
+            ReadClosePromptKeys();
+            return;
+        }
         if (mode == EMode.ePlaying)
         {
             UpdatePlayTest();
@@ -121,6 +136,11 @@ public partial class LevelEditor : Behaviour
         ClearSolutionArrows();
         pendingOverwrite = false;
         analysis = null;
+        if (openFaultsShown && session is { faults.Count: 0 })
+        {
+            openFaultsShown = false;
+            ShowStatus("");
+        }
         var map = draft.ToMap(session?.path ?? "new board");
         if (map.grid != null && solver != null)
             solver.Request(map.grid);
@@ -139,10 +159,7 @@ public partial class LevelEditor : Behaviour
     {
         if (panelText == null || session is null)
             return;
-        var faults = new List<TextMapProblem>(session.draft.ToMap(session.path ?? "new board").problems);
-        if (!savedOnce)
-            faults.InsertRange(0, session.problems);
-        panelText.text = EditorPanel.Compose(session.path, session.draft, session.hasUnsavedChanges, analysis, faults);
+        panelText.text = EditorPanel.Compose(session.path, session.draft, session.hasUnsavedChanges, analysis, session.faults);
     }
 
     void ShowStatus(string message)

@@ -58,6 +58,8 @@ public partial class TransitionManager
             var pose = OrbitPose(center, offsetCenter, distance * ratio, pitch, yAngle, t, ComputeYOffset(board));
             DebugLines.Draw(pose.orbit, pose.orbit + 5f * pose.lift, liftLineColor);
 
+            if (GameSettings.IsMotionReduced())
+                speed *= reducedMotionOrbitScale;
             if (rotateOnLeft)
                 yAngle += speed * Time.deltaTime;
             else

@@ -31,6 +31,9 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
     [SerializeField] internal float cameraRotationSpeed = 5f;
     [SerializeField] internal AnimationCurve cameraRotationLerpCurve = new();
     [SerializeField] internal bool rotateOnLeft = true;
+
+    /// <summary>With reduced motion the orbit turns at this fraction of its speed: a shorter, gentler arc.</summary>
+    [SerializeField] internal float reducedMotionOrbitScale = 0.25f;
     [SerializeField] internal float distanceMin = 10f;
     [SerializeField] internal float yOffsetMin = 1f;
     [SerializeField] internal float distanceMax = 20f;
@@ -121,10 +124,29 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
             introPending = true;
         }
         UIManager.Instance.OnButtonPlayPressed += UI_OnGameStart;
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.OnReturnToStart += Screens_ReturnToStart;
+    }
+
+    /// <summary>Back on the start screen the camera waits pulled back again, so play replays the intro.</summary>
+    void Screens_ReturnToStart()
+    {
+        var board = LevelManager.IsValid() ? LevelManager.Instance.GetCurrentLevel() : null;
+        var camera = Camera.main;
+        if (intro != null)
+            StopRoutine(intro);
+        intro = null;
+        introRunning = false;
+        if (board == null || camera == null)
+            return;
+        PullBackForIntro(board, camera);
+        introPending = true;
     }
 
     /// <summary>True on the start screen while the camera waits, pulled back, for the intro move.</summary>
     internal bool introPending { get; private set; }
+
+    Routine? intro;
 
     /// <summary>True while the intro move runs.</summary>
     internal bool introRunning { get; private set; }
@@ -188,7 +210,7 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
             return;
         }
         introPending = false;
-        StartRoutine(IntroTranslation(board, camera));
+        intro = StartRoutine(IntroTranslation(board, camera));
     }
 
     /// <summary>The height the orbiting camera is lifted by, growing with the board's framing distance.</summary>

@@ -104,6 +104,8 @@ public partial class LevelManager : SingletonBehavior<LevelManager>
             TransitionManager.Instance.OnEndExitScene += Callback_LoadNewLevel;
             TransitionManager.Instance.OnEndTransition += Callback_StartLevel;
         }
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.OnReturnToStart += Screens_ReturnToStart;
     }
 
     void GetPlayer()

@@ -13,6 +13,9 @@ public partial class GardenTool
 
     Routine? slide;
 
+    /// <summary>Raised when a slide under way is cut short (taken back, restarted, or left for the start screen) instead of ending.</summary>
+    public event ToolEvent? OnCutMove;
+
     /// <summary>The slides taken since the board was entered; for watchers of the board's state.</summary>
     public BoardHistory GetHistory() => history;
 
@@ -47,6 +50,14 @@ public partial class GardenTool
         return true;
     }
 
+    /// <summary>Takes the tool off its board mid-play (the player left for the start screen): a slide under way ends where it is, without its end.</summary>
+    public void LeaveBoard()
+    {
+        StopSlide();
+        currentMap = null;
+        currentState = EPlayerState.eOther;
+    }
+
     void Revert(SlideRecord taken)
     {
         foreach (var cell in taken.newlyPainted)
@@ -64,15 +75,18 @@ public partial class GardenTool
             Rotate(facing);
     }
 
-    /// <summary>Ends the slide under way without its end: no end events, nothing held back.</summary>
+    /// <summary>Ends the slide under way without its end: no end events, nothing held back; <see cref="OnCutMove"/> says so.</summary>
     void StopSlide()
     {
+        bool wasSliding = slide != null;
         if (slide != null)
             StopRoutine(slide);
         slide = null;
         currentState = EPlayerState.eWaiting;
         moveDirection = EDirection.eNone;
         savedDirection = EDirection.eNone;
+        if (wasSliding)
+            OnCutMove?.Invoke();
     }
 
     /// <summary>The forward axis of the object <see cref="Rotate"/> turns; zero without one.</summary>

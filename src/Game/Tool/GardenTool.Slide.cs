@@ -57,6 +57,12 @@ public partial class GardenTool
         while (!finished)
         {
             float delta = Time.deltaTime;
+            // A frame without game time (the game paused behind a menu) leaves the slide where it is.
+            if (delta <= 0f)
+            {
+                yield return null;
+                continue;
+            }
             float fraction = Mathf.Clamp01(Acceleration(timeSpent));
             var p = transform.position;
             var q = p + direction * (fraction * speed * delta);

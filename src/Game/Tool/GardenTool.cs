@@ -4,7 +4,7 @@ using Olvan;
 /// <summary>
 /// The piece the player slides over the board. It waits at creation, is placed on a board by
 /// <see cref="SpawnTool"/> (ignoring swipes until <see cref="ActivateTool"/>), and each frame turns
-/// a recognised swipe (or, with <see cref="keyboardInput"/>, an arrow or W/A/S/D key) into a slide.
+/// the player's move (a recognised swipe, or a key or pad beside the gestures) into a slide.
 /// Swipes made during a slide are held back according to <see cref="inputStyle"/>.
 /// </summary>
 public partial class GardenTool : SingleBehavior<GardenTool>
@@ -48,9 +48,6 @@ public partial class GardenTool : SingleBehavior<GardenTool>
     readonly string[] animNames = ["LevelStart", "StartMooving", "StopMooving", "LevelEnd"];
 
     static readonly EDirection[] facingOrder = [EDirection.eUp, EDirection.eRight, EDirection.eDown, EDirection.eLeft];
-
-    /// <summary>Desktop play: arrow keys and W/A/S/D slide the tool like swipes, without counting as gestures.</summary>
-    public bool keyboardInput;
 
     /// <summary>Puts the tool on the board's spawn cell, paints that cell and holds the tool still until <see cref="ActivateTool"/>.</summary>
     public void SpawnTool(GardenTilemap spawningMap)

@@ -4,7 +4,8 @@ using Engine;
 /// <summary>
 /// What a slide looks like beyond the tool's own animation: grass clippings thrown behind it while it moves,
 /// and a small nudge of the camera along the slide when it bumps to a stop. Lives on the tool, listens to
-/// its events; the nudge gives way to anything else that moves the camera (a level change, a resize).
+/// its events; the nudge gives way to anything else that moves the camera (a level change, a resize), and
+/// there is none with reduced motion.
 /// </summary>
 public class ToolFeedback : Behaviour
 {
@@ -26,6 +27,7 @@ public class ToolFeedback : Behaviour
             return;
         tool.OnStartMove += Tool_OnStartMove;
         tool.OnEndMove += Tool_OnEndMove;
+        tool.OnCutMove += StopClippings;
     }
 
     protected override void OnDestroy()
@@ -34,6 +36,7 @@ public class ToolFeedback : Behaviour
             return;
         tool.OnStartMove -= Tool_OnStartMove;
         tool.OnEndMove -= Tool_OnEndMove;
+        tool.OnCutMove -= StopClippings;
     }
 
     void Tool_OnStartMove()
@@ -46,13 +49,18 @@ public class ToolFeedback : Behaviour
         }
     }
 
-    void Tool_OnEndMove()
+    void StopClippings()
     {
         if (clippings != null)
             clippings.Stop();
+    }
+
+    void Tool_OnEndMove()
+    {
+        StopClippings();
         // A winning bump hands the camera to the level change at once.
         var board = tool != null ? tool.currentMap : null;
-        if (board == null || board.IsFinished() || nudgeDistance <= 0f || nudgeSeconds <= 0f)
+        if (board == null || board.IsFinished() || nudgeDistance <= 0f || nudgeSeconds <= 0f || GameSettings.IsMotionReduced())
             return;
         var camera = Camera.main;
         if (camera == null)

@@ -16,6 +16,8 @@ public class TutorialManager : SingleBehavior<TutorialManager>
     public float tutorialBeforeReapearanceDuration = 30f;
     readonly float[] moveKeyTimecode = new float[4];
     float timeCodeStartLevel;
+    bool enabledBeforeFreeze;
+    float frozenAt;
 
     public void UI_StartTutorial()
     {
@@ -28,6 +30,23 @@ public class TutorialManager : SingleBehavior<TutorialManager>
 
     /// <summary>The board was put back as it was entered: the idle time counts from now, as at a level start.</summary>
     public void RestartIdleClock() => timeCodeStartLevel = Time.realtimeSinceStartup;
+
+    /// <summary>
+    /// The game stands still behind a menu: the rule stops, and on the way back the idle time
+    /// leaves out the time spent in the menu.
+    /// </summary>
+    public void SetFrozen(bool frozen)
+    {
+        if (frozen)
+        {
+            enabledBeforeFreeze = enabled;
+            frozenAt = Time.realtimeSinceStartup;
+            enabled = false;
+            return;
+        }
+        timeCodeStartLevel += Time.realtimeSinceStartup - frozenAt;
+        enabled = enabledBeforeFreeze;
+    }
 
     public void Transition_End()
     {
@@ -55,6 +74,16 @@ public class TutorialManager : SingleBehavior<TutorialManager>
             TransitionManager.Instance.OnStartTransition += Transition_Start;
             TransitionManager.Instance.OnEndTransition += Transition_End;
         }
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.OnReturnToStart += Screens_ReturnToStart;
+        SetTutorialVisible(false);
+    }
+
+    /// <summary>Back on the start screen the hint waits, hidden, for the play button as at start-up.</summary>
+    void Screens_ReturnToStart()
+    {
+        enabled = false;
+        enabledBeforeFreeze = false;
         SetTutorialVisible(false);
     }
 
@@ -72,7 +101,7 @@ public class TutorialManager : SingleBehavior<TutorialManager>
 
     protected override void Update()
     {
-        if (MobileInput.IsGestureSwap(MobileInput.GetCurrentGesture()))
+        if (MobileInput.IsGestureSwap(MobileInput.GetCurrentGesture()) || !HintAllowed())
             SetTutorialVisible(false);
         if (tutorialObject == null || tutorialObject.activeInHierarchy)
             return;
@@ -103,9 +132,12 @@ public class TutorialManager : SingleBehavior<TutorialManager>
         return false;
     }
 
+    /// <summary>With the swipe hint switched off in the settings the hint never shows.</summary>
     void SetTutorialVisible(bool visible)
     {
         if (tutorialObject != null)
-            tutorialObject.SetActive(visible);
+            tutorialObject.SetActive(visible && HintAllowed());
     }
+
+    static bool HintAllowed() => !GameSettings.IsValid() || GameSettings.Instance.swipeHint;
 }

@@ -1,8 +1,8 @@
 using Engine;
 
 /// <summary>
-/// The player's way out of a bad position: the restart and undo buttons (and the keys R; Z,
-/// Backspace, Ctrl+Z), shown only while a board is being played, and the stuck signal. After each
+/// The player's way out of a bad position: restart and undo (the buttons, and the player's restart,
+/// undo and, in play, back intents), shown only while a board is being played, and the stuck signal. After each
 /// slide a <see cref="StuckWatch"/> decides whether the board can still be won; when it cannot, the
 /// two buttons pulse and <see cref="stuckMessage"/> says so. The undo button looks disabled while
 /// there is nothing to take back.
@@ -40,7 +40,7 @@ public class PlayControls : Behaviour
     /// <summary>The stuck check's search for the current position has not answered yet.</summary>
     public bool isDeciding => watch != null && watch.isDeciding;
 
-    /// <summary>The restart button's click and the R key: the board as it was entered.</summary>
+    /// <summary>The restart intent: the board as it was entered.</summary>
     public void Restart()
     {
         var tool = PlayedTool();
@@ -51,7 +51,7 @@ public class PlayControls : Behaviour
             hint.RestartIdleClock();
     }
 
-    /// <summary>The undo button's click and the Z, Backspace and Ctrl+Z keys: the last slide taken back.</summary>
+    /// <summary>The undo intent: the last slide taken back.</summary>
     public void Undo()
     {
         var tool = PlayedTool();
@@ -67,15 +67,24 @@ public class PlayControls : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.R))
-            Restart();
-        if (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.Backspace))
-            Undo();
+        ReadIntents();
 
         var tool = PlayedTool();
         watch!.maxStates = stuckCheckMaxStates;
         watch.Watch(tool);
         Show(tool != null, tool != null && tool.CanTakeBackSlide());
+    }
+
+    /// <summary>Restart and undo reach the board only while it takes moves; in play, back (the pad's B) takes back a slide.</summary>
+    void ReadIntents()
+    {
+        if (!PlayerIntents.IsValid() || (ScreenStack.IsValid() && !ScreenStack.Instance.boardTakesMoves))
+            return;
+        var intents = PlayerIntents.Instance;
+        if (intents.Has(EIntent.eRestart))
+            Restart();
+        else if (intents.Has(EIntent.eUndo) || intents.Has(EIntent.eBack))
+            Undo();
     }
 
     /// <summary>The tool while it plays the current board outside any level change; null otherwise.</summary>

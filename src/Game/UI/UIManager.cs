@@ -57,7 +57,27 @@ public class UIManager : SingletonBehavior<UIManager>
 
     protected override void SingletonAwake() => LoadPreferences();
 
-    protected override void Start() => InitializeLevelText();
+    protected override void Start()
+    {
+        InitializeLevelText();
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.OnReturnToStart += Screens_ReturnToStart;
+    }
+
+    /// <summary>The player left play for the start screen: the title and play button come back, the level label goes, and play can start again.</summary>
+    void Screens_ReturnToStart()
+    {
+        gameStarted = false;
+        foreach (var element in hideOnStart)
+        {
+            if (element == null)
+                continue;
+            element.sceneObject.SetActive(true);
+            element.ResetTrigger(hideTrigger);
+            element.Rebind();
+        }
+        SetLevelTextEnabled(false);
+    }
 
     void HideOnStart()
     {

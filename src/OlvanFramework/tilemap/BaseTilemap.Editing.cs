@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine;
 
 namespace Olvan;
@@ -14,15 +15,38 @@ public partial class BaseTilemap
     /// </summary>
     public void SetTile(BaseTile tile, int x, int y, bool conserveTransform = false)
     {
+        if (BuildTile(tile, x, y, conserveTransform))
+            OnTileChanged(x, y);
+    }
+
+    /// <summary>
+    /// Sets many cells as one edit: each is built as <see cref="SetTile"/> builds it, then
+    /// <see cref="OnTilesChanged"/> runs once for all of them, so a map that redraws something for every
+    /// changed tile redraws it once for the whole board rather than once a cell.
+    /// </summary>
+    public void SetTiles(IReadOnlyList<(BaseTile tile, Vec2i cell)> cells)
+    {
+        var changed = new List<Vec2i>(cells.Count);
+        foreach (var (tile, cell) in cells)
+        {
+            if (BuildTile(tile, cell.x, cell.y, false))
+                changed.Add(cell);
+        }
+        if (changed.Count > 0)
+            OnTilesChanged(changed);
+    }
+
+    bool BuildTile(BaseTile tile, int x, int y, bool conserveTransform)
+    {
         if (!IsInBounds(x, y))
         {
             LogOutOfBounds(x, y);
-            return;
+            return false;
         }
         if (tile == null)
         {
             Log.LogMsg(EMsgType.eError, logTag, "SetTile : no tile asset to build " + TileNaming.Suffix(x, y), sceneObject);
-            return;
+            return false;
         }
 
         var position = GetLocalPosition3D(x, y);
@@ -35,7 +59,7 @@ public partial class BaseTilemap
         DestroyTile(x, y);
         grid[x, y] = built;
         built.name = tile.name + TileNaming.Suffix(x, y);
-        OnTileChanged(x, y);
+        return true;
     }
 
     /// <summary>Sets every cell, x-major.</summary>

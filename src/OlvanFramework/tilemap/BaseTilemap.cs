@@ -69,6 +69,13 @@ public partial class BaseTilemap : Behaviour
     /// <summary>Called by <see cref="SetTile"/> once the new tile is stored and named.</summary>
     protected virtual void OnTileChanged(int x, int y) { }
 
+    /// <summary>Called once after <see cref="SetTiles"/> built the tiles of <paramref name="cells"/>; by default each cell's <see cref="OnTileChanged"/>.</summary>
+    protected virtual void OnTilesChanged(IReadOnlyList<Vec2i> cells)
+    {
+        foreach (var cell in cells)
+            OnTileChanged(cell.x, cell.y);
+    }
+
     /// <summary>Called by <see cref="ChangeSize"/> while the old grid is still in place.</summary>
     protected virtual void OnBeforeChangeSize(Vec2i newSize) { }
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Threading;
+using Engine.Testing;
 
 namespace Engine.Tests.Audio;
 

@@ -70,6 +70,27 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_control_given_the_focus_before_it_can_hold_it_keeps_it_through_a_move_until_it_can()
+    {
+        using var menu = new Menu();
+        // A button still coming in, as the next-level button after a win: shown, not yet interactable.
+        menu["Bottom"].interactable = false;
+        UIFocus.SetFocus(menu["Bottom"]);
+
+        Assert.False(UIFocus.MoveFocus(NavigationDirection.Down));
+        Assert.Null(UIFocus.focused);
+
+        menu["Bottom"].interactable = true;
+        Assert.Equal("Bottom", FocusedName());
+
+        // A hidden control's claim lapses: a move goes on from the first control in reading order.
+        UIFocus.SetFocus(menu["Corner"]);
+        menu["Corner"].sceneObject.SetActive(false);
+        Assert.True(UIFocus.MoveFocus(NavigationDirection.Down));
+        Assert.Equal("Top", FocusedName());
+    }
+
+    [Fact]
     public void Hidden_switched_off_and_covered_controls_are_skipped_and_lose_the_focus_while_so()
     {
         using var menu = new Menu();

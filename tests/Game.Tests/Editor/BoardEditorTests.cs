@@ -116,6 +116,28 @@ public class BoardEditorTests
     }
 
     [Fact]
+    public void The_fault_list_follows_the_edits_not_only_the_save()
+    {
+        using var rig = new EditorRig();
+        string file = rig.WriteMap("06-f.txt", "---\nS.x\n...\n");
+        var editor = rig.Open(file);
+        Assert.Equal([(2, 3)], editor.faults.Select(p => (p.line, p.column)));
+
+        // The unread cell painted: the board now holds no fault; undone, it is the file's board and fault again.
+        Assert.True(editor.Paint(2, 1, CellKinds.lawn));
+        Assert.Empty(editor.faults);
+        Assert.True(editor.Undo());
+        Assert.Contains("unknown character 'x'", Assert.Single(editor.faults).message);
+
+        // Saved, the file holds the board as drawn: its old fault is gone for good, even undone to the board as opened.
+        Assert.True(editor.Save().saved);
+        Assert.Empty(editor.faults);
+        Assert.True(editor.Paint(1, 1, CellKinds.hedge));
+        Assert.True(editor.Undo());
+        Assert.Empty(editor.faults);
+    }
+
+    [Fact]
     public void Saving_over_a_file_changed_on_disk_asks_first()
     {
         using var rig = new EditorRig();

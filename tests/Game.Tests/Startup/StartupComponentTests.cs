@@ -80,6 +80,7 @@ public class StartupComponentTests
     public void Escape_ends_the_game()
     {
         using var scene = new GameScene();
+        scene.Add<PlayerIntents>("Intents");
         scene.Add<QuitOnEscape>("Quit");
         scene.host.input.FeedKeyDown(Key.Space);
         scene.host.Step();

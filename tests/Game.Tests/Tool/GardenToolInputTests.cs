@@ -4,7 +4,7 @@ using static GardenTool.EDirection;
 
 namespace Game.Tests.Tool;
 
-/// <summary>Swipes held back during a slide, swipes ignored before activation, and the keyboard path.</summary>
+/// <summary>Swipes held back during a slide, swipes ignored before activation, and keys through the player's intents.</summary>
 public class GardenToolInputTests
 {
     // A long bottom row to slide right on, with a free column above each cell.
@@ -140,16 +140,16 @@ public class GardenToolInputTests
     [InlineData(Key.A, 0, 1)]
     [InlineData(Key.DownArrow, 1, 0)]
     [InlineData(Key.S, 1, 0)]
-    public void With_keyboard_input_on_arrow_and_letter_keys_slide_without_counting_as_swipes(Key key, int x, int y)
+    public void With_the_players_intents_arrow_and_letter_keys_slide_without_counting_as_swipes(Key key, int x, int y)
     {
         using var rig = new PlayRig();
         var (tool, _) = rig.Play(new Vec2i(1, 1), ["...", "...", "..."]);
 
         rig.host.input.FeedKeyDown(key);
         rig.host.Step();
-        Assert.Equal(new Vec2i(1, 1), tool.currentTilePosition);   // off by default
+        Assert.Equal(new Vec2i(1, 1), tool.currentTilePosition);   // a tool alone reads swipes only
 
-        tool.keyboardInput = true;
+        new SceneObject("Intents").AddComponent<PlayerIntents>();
         rig.host.input.FeedKeyDown(key);
         rig.host.Step();
 
@@ -165,7 +165,7 @@ public class GardenToolInputTests
     {
         using var rig = new PlayRig();
         var (tool, _) = rig.Play(new Vec2i(0, 0), ["...", "..."]);
-        tool.keyboardInput = true;
+        new SceneObject("Intents").AddComponent<PlayerIntents>();
 
         rig.Swipe(eRight);
         rig.host.input.FeedKeyDown(Key.UpArrow);

@@ -21,7 +21,7 @@ public sealed class ClickAuditTests : IDisposable
     {
         using var game = new GameSession(preferencesFile, ShippedLevels.FirstTakingThreeSwipes());
         var onStartScreen = AssertEachVisibleButtonClicks(game, quickTap, except: "PlayButton");
-        Assert.Equal(["SoundButton", "VibrationButton"], onStartScreen);
+        Assert.Equal(["SettingsButton", "SoundButton", "VibrationButton"], onStartScreen);
         Assert.Equal(1, ClicksOn(game, "PlayButton", quickTap));
         game.RunUntil(() => game.tool.currentMap == game.board && game.tool.currentState == GardenTool.EPlayerState.eWaiting, 240, "the intro ends");
         game.host.Step();
@@ -32,7 +32,7 @@ public sealed class ClickAuditTests : IDisposable
         game.Swipe(solution[1]);
         game.host.Step();
         var inPlay = AssertEachVisibleButtonClicks(game, quickTap, except: "");
-        Assert.Equal(["UndoButton", "RestartButton", "SoundButton", "VibrationButton"], inPlay);
+        Assert.Equal(["UndoButton", "PauseButton", "RestartButton", "SoundButton", "VibrationButton"], inPlay);
 
         foreach (var swipe in BoardSolver.SolveFrom(BoardGrid.FromTilemap(board), game.tool.currentTilePosition, board.GetPaintedCells()).swipes)
             game.Swipe(swipe);
@@ -50,22 +50,35 @@ public sealed class ClickAuditTests : IDisposable
         File.Delete(preferencesFile + ".tmp");
     }
 
+    /// <summary>The buttons that open a menu over the screen: clicked once, then the menu is closed with Escape.</summary>
+    static readonly string[] menuOpeners = ["SettingsButton", "PauseButton"];
+
     /// <summary>
-    /// Clicks each shown button but <paramref name="except"/> twice (a switch comes back as it was), undo
-    /// first while it has slides to take back, and gives their names in order.
+    /// Clicks each shown button but <paramref name="except"/> twice (a switch comes back as it was; a
+    /// button that opens a menu once, the menu closed again), undo first while it has slides to take
+    /// back, and gives their names in order.
     /// </summary>
     static string[] AssertEachVisibleButtonClicks(GameSession game, bool quickTap, string except)
     {
         var shown = EngineObject.FindObjectsOfType<Button>().Where(button => button.IsInteractable()).Select(button => button.name)
             .OrderBy(name => name != "UndoButton").ThenBy(name => name).ToArray();
         foreach (string name in shown.Where(name => name != except))
+        {
+            if (menuOpeners.Contains(name))
+            {
+                Assert.True(ClicksOn(game, name, quickTap) == 1, name + " takes a click at its centre");
+                Assert.True(ScreenStack.Instance!.top is MenuScreen and not StartScreen, name + " opens a menu");
+                game.PressKeys(Key.Escape);
+                continue;
+            }
             Assert.True(ClicksOn(game, name, quickTap) == 1 && ClicksOn(game, name, quickTap) == 1, name + " takes a click at its centre");
+        }
         return shown.Where(name => name != except).ToArray();
     }
 
     static int ClicksOn(GameSession game, string name, bool quickTap)
     {
-        var button = game.Find("Canvas/" + name).GetComponent<Button>()!;
+        var button = EngineObject.FindObjectsOfType<Button>().Single(b => b.name == name);
         int clicks = 0;
         void Count() => clicks++;
         button.onClick.AddListener(Count);

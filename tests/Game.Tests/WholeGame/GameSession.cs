@@ -96,17 +96,22 @@ sealed class GameSession : IDisposable
 
     public void Click(string path) => Click(ScreenRect(path));
 
+    /// <summary>A swipe across the middle of the screen, three frames: down, moved, lifted.</summary>
+    public void FeedSwipe(GardenTool.EDirection direction)
+    {
+        var travel = Travel(direction);
+        host.input.FeedTouch(new Touch(0, TouchPhase.Began, swipeStart));
+        host.Step();
+        host.input.FeedTouch(new Touch(0, TouchPhase.Moved, swipeStart + travel));
+        host.Step();
+        host.input.FeedTouch(new Touch(0, TouchPhase.Ended, swipeStart + travel));
+        host.Step();
+    }
+
     /// <summary>A swipe across the middle of the screen; the slide it starts is run to its end.</summary>
     public void Swipe(GardenTool.EDirection direction)
     {
-        var travel = direction switch
-        {
-            GardenTool.EDirection.eUp => new Vec2(0f, swipeTravel),
-            GardenTool.EDirection.eDown => new Vec2(0f, -swipeTravel),
-            GardenTool.EDirection.eRight => new Vec2(swipeTravel, 0f),
-            GardenTool.EDirection.eLeft => new Vec2(-swipeTravel, 0f),
-            _ => throw new ArgumentOutOfRangeException(nameof(direction)),
-        };
+        var travel = Travel(direction);
         host.input.FeedTouch(new Touch(0, TouchPhase.Began, swipeStart));
         host.Step();
         host.input.FeedTouch(new Touch(0, TouchPhase.Moved, swipeStart + travel));
@@ -116,6 +121,15 @@ sealed class GameSession : IDisposable
         host.Step();
         RunUntil(() => tool.currentState != GardenTool.EPlayerState.eMoving, maxSlideFrames, "the slide " + direction + " ends");
     }
+
+    static Vec2 Travel(GardenTool.EDirection direction) => direction switch
+    {
+        GardenTool.EDirection.eUp => new Vec2(0f, swipeTravel),
+        GardenTool.EDirection.eDown => new Vec2(0f, -swipeTravel),
+        GardenTool.EDirection.eRight => new Vec2(swipeTravel, 0f),
+        GardenTool.EDirection.eLeft => new Vec2(-swipeTravel, 0f),
+        _ => throw new ArgumentOutOfRangeException(nameof(direction)),
+    };
 
     /// <summary>Keys that go down together in one frame and are released in the next, like a quick chord.</summary>
     public void PressKeys(params Key[] keys)
@@ -155,6 +169,12 @@ sealed class GameSession : IDisposable
         }
         host.Step();
     }
+
+    /// <summary>Frames until no slide is under way.</summary>
+    public void FinishSlide() => RunUntil(() => tool.currentState != GardenTool.EPlayerState.eMoving, maxSlideFrames, "the slide ends");
+
+    /// <summary>The screen on top of the stack.</summary>
+    public GameScreen? topScreen => ScreenStack.Instance!.top;
 
     public void RunUntil(Func<bool> condition, int maxFrames, string because) =>
         Assert.True(host.RunUntil(condition, maxFrames), "within " + maxFrames + " frames: " + because);

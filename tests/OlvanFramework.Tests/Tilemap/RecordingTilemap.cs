@@ -16,6 +16,22 @@ sealed class RecordingTilemap : BaseTilemap
 
     protected override void OnTileChanged(int x, int y) => calls.Add($"TileChanged({x},{y}) {NameAt(x, y)}");
 
+    /// <summary>When set, a batch of tiles is one call, as a map that redraws once for a batch records it.</summary>
+    public bool recordBatches;
+
+    protected override void OnTilesChanged(IReadOnlyList<Vec2i> cells)
+    {
+        if (!recordBatches)
+        {
+            base.OnTilesChanged(cells);
+            return;
+        }
+        var names = new List<string>();
+        foreach (var cell in cells)
+            names.Add(NameAt(cell.x, cell.y));
+        calls.Add("TilesChanged " + string.Join(" ", names));
+    }
+
     protected override void OnBeforeChangeSize(Vec2i newSize) =>
         calls.Add($"BeforeChangeSize{newSize} from {GetMapSize()}");
 

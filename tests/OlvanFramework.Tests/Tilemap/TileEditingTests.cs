@@ -41,6 +41,27 @@ public class TileEditingTests
     }
 
     [Fact]
+    public void Setting_many_tiles_at_once_builds_each_and_tells_the_map_once_skipping_the_cells_it_refuses()
+    {
+        using var t = new TilemapHost();
+        var map = t.FullMap(3, 2, "Dirt");
+        var grass = TilemapHost.Tile("Grass", Pattern());
+        (BaseTile tile, Vec2i cell)[] batch = [(grass, new Vec2i(0, 0)), (grass, new Vec2i(5, 0)), (grass, new Vec2i(2, 1))];
+
+        map.recordBatches = true;
+        map.SetTiles(batch);
+        Assert.Equal("Grass[0,0] Dirt[1,0] Dirt[2,0]", map.Row(0));
+        Assert.Equal("Dirt[0,1] Dirt[1,1] Grass[2,1]", map.Row(1));
+        Assert.Equal(["TilesChanged Grass[0,0] Grass[2,1]"], map.calls);
+
+        // A map that does not handle batches hears of each cell, as from one SetTile a cell.
+        map.calls.Clear();
+        map.recordBatches = false;
+        map.SetTiles([(grass, new Vec2i(1, 0)), (grass, new Vec2i(1, 1))]);
+        Assert.Equal(["TileChanged(1,0) Grass[1,0]", "TileChanged(1,1) Grass[1,1]"], map.calls);
+    }
+
+    [Fact]
     public void Keeping_the_transform_of_an_empty_cell_builds_with_the_template_pose()
     {
         using var t = new TilemapHost();

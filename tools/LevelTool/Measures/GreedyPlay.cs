@@ -12,12 +12,12 @@ namespace LevelTool;
 /// </summary>
 public sealed record GreedyPlay(int swipes, bool won, int? deadEndAfter)
 {
-    static readonly (GardenTool.EDirection direction, Vec2i step)[] tieOrder =
+    static readonly GardenTool.EDirection[] tieOrder =
     [
-        (GardenTool.EDirection.eUp, new Vec2i(0, 1)),
-        (GardenTool.EDirection.eRight, new Vec2i(1, 0)),
-        (GardenTool.EDirection.eDown, new Vec2i(0, -1)),
-        (GardenTool.EDirection.eLeft, new Vec2i(-1, 0)),
+        GardenTool.EDirection.eUp,
+        GardenTool.EDirection.eRight,
+        GardenTool.EDirection.eDown,
+        GardenTool.EDirection.eLeft,
     ];
 
     /// <summary>The most swipes greedy play takes: four times the fewest, and never fewer than 20.</summary>
@@ -38,10 +38,10 @@ public sealed record GreedyPlay(int swipes, bool won, int? deadEndAfter)
         int cap = Cap(fewestSwipes);
         for (int swipe = 1; swipe <= cap; swipe++)
         {
-            var best = tieOrder.Select(d => Slide(grid, painted, at, d.step, left)).Where(s => s.fresh > 0)
+            var best = tieOrder.Select(direction => Slide(grid, painted, at, direction, left)).Where(s => s.fresh > 0)
                 .OrderByDescending(s => s.fresh).FirstOrDefault();
-            if (best.cells is null && TowardsFreshGrass(grid, painted, at, left) is Vec2i step)
-                best = Slide(grid, painted, at, step, left);
+            if (best.cells is null && TowardsFreshGrass(grid, painted, at, left) is GardenTool.EDirection towards)
+                best = Slide(grid, painted, at, towards, left);
             if (best.cells is null)
                 return new GreedyPlay(swipe - 1, false, swipe - 1);
             foreach (var cell in best.cells)
@@ -57,18 +57,15 @@ public sealed record GreedyPlay(int swipes, bool won, int? deadEndAfter)
     }
 
     /// <summary>The cells a slide enters and how many of them are new; it stops on the cell that mows the last one.</summary>
-    static (List<Vec2i> cells, int fresh) Slide(BoardGrid grid, bool[,] painted, Vec2i from, Vec2i step, int left)
+    static (List<Vec2i> cells, int fresh) Slide(BoardGrid grid, bool[,] painted, Vec2i from, GardenTool.EDirection direction, int left)
     {
-        var cells = new List<Vec2i>();
         int fresh = 0;
-        for (var next = from + step; grid.IsFree(next.x, next.y); next += step)
+        var cells = SlideRule.Slide(grid, from, direction, cell =>
         {
-            cells.Add(next);
-            if (!painted[next.x, next.y])
+            if (!painted[cell.x, cell.y])
                 fresh++;
-            if (fresh == left)
-                break;
-        }
+            return fresh == left;
+        });
         return (cells, fresh);
     }
 
@@ -76,19 +73,19 @@ public sealed record GreedyPlay(int swipes, bool won, int? deadEndAfter)
     /// The first swipe of the fewest that bring the tool where a swipe mows something, found breadth first
     /// over cells (nothing is mown on the way, so the mown cells stay as they are); null when none does.
     /// </summary>
-    static Vec2i? TowardsFreshGrass(BoardGrid grid, bool[,] painted, Vec2i from, int left)
+    static GardenTool.EDirection? TowardsFreshGrass(BoardGrid grid, bool[,] painted, Vec2i from, int left)
     {
-        var firstStep = new Dictionary<Vec2i, Vec2i> { [from] = default };
+        var firstStep = new Dictionary<Vec2i, GardenTool.EDirection> { [from] = default };
         var queue = new Queue<Vec2i>([from]);
         while (queue.Count > 0)
         {
             var cell = queue.Dequeue();
-            foreach (var (_, step) in tieOrder)
+            foreach (var direction in tieOrder)
             {
-                var slide = Slide(grid, painted, cell, step, left);
+                var slide = Slide(grid, painted, cell, direction, left);
                 if (slide.cells.Count == 0)
                     continue;
-                var first = cell == from ? step : firstStep[cell];
+                var first = cell == from ? direction : firstStep[cell];
                 if (slide.fresh > 0)
                     return first;
                 if (firstStep.TryAdd(slide.cells[^1], first))

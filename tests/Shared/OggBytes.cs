@@ -2,7 +2,7 @@ using System;
 using System.Buffers.Binary;
 using System.Collections.Generic;
 
-namespace Engine.Tests.Audio;
+namespace Engine.Testing;
 
 /// <summary>Finds the pages of an Ogg file and changes them with their checksum made right again, so a decoder reads the change.</summary>
 public static class OggBytes

@@ -1,0 +1,35 @@
+using Engine;
+
+/// <summary>
+/// A yes-or-no question over the screen below it ("Quit the game?", "Reset progress?"): the answer
+/// "No" has the focus, Back answers no, and yes raises <see cref="onConfirm"/> after the question is gone.
+/// </summary>
+public class ConfirmScreen : MenuScreen
+{
+    public Button? yesButton;
+    public Button? noButton;
+
+    /// <summary>What a yes does; set in the scene.</summary>
+    public PersistentEvent onConfirm = new();
+
+    public override bool freezesGame => true;
+
+    public void Answer(bool yes)
+    {
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.Remove(this);
+        if (yes)
+            onConfirm.Invoke();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (yesButton != null)
+            yesButton.onClick.AddListener(() => Answer(true));
+        if (noButton != null)
+            noButton.onClick.AddListener(() => Answer(false));
+    }
+
+    protected override void OnBack() => Answer(false);
+}
