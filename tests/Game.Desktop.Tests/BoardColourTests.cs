@@ -23,18 +23,21 @@ public sealed class BoardColourTests
     /// <summary>The mower's light deck against the long grass and the hedges, its dark engine cover against the mown lawn.</summary>
     const float MowerContrast = 2f;
 
-    [SkippableFact]
-    public void Hedges_stones_long_grass_mown_lawn_and_the_mower_keep_their_contrast_in_grey_and_red_green_colour_blind_views()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hedges_stones_long_grass_mown_lawn_and_the_mower_keep_their_contrast_in_grey_and_red_green_colour_blind_views(bool highContrast)
     {
         using var game = RunningGame.Start(BiggestLevelWithHedgesAndStones());
         Play.StartAndWaitForTheIntro(game);
+        GameSettings.Instance!.Set(GameSettings.highContrastSetting, highContrast ? 1 : 0);
         var board = Play.Board();
         var tool = Play.Tool();
         var path = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
         for (int i = 0; i < 3 && i < path.Count - 1; i++)
             Play.SlideAndWait(game, path[i]);
         game.RunFor(0.4f);
-        var shot = game.Capture("board-colours");
+        var shot = game.Capture(highContrast ? "board-colours-high-contrast" : "board-colours");
 
         var cells = AllCells(board).Where(cell => cell != tool.currentTilePosition).ToList();
         var kinds = new Dictionary<string, List<Vec2>>

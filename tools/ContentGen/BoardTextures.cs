@@ -67,7 +67,7 @@ public static class BoardTextures
         {
             for (int x = 0; x < size; x++)
             {
-                float shade = 0.46f + 0.2f * mottle.At(x, y) + 0.08f * (random.NextFloat() - 0.5f);
+                float shade = 0.49f + 0.2f * mottle.At(x, y) + 0.08f * (random.NextFloat() - 0.5f);
                 texture.SetPixel(x, y, new Rgba(shade, shade * 0.98f, shade * 0.93f));
             }
         }
