@@ -117,7 +117,7 @@ public sealed class StuckCheckFrames
         return spent.TotalMilliseconds;
     }
 
-    static void Tap(HeadlessHost host, Button button)
+    internal static void Tap(HeadlessHost host, Button button)
     {
         var center = button.GetComponent<RectTransform>()!.GetScreenRect().center;
         host.input.FeedTouch(new Touch(0, TouchPhase.Began, center));
@@ -126,7 +126,7 @@ public sealed class StuckCheckFrames
         host.Step();
     }
 
-    static void Swipe(HeadlessHost host, GardenTool.EDirection direction)
+    internal static void Swipe(HeadlessHost host, GardenTool.EDirection direction)
     {
         var start = new Vec2(Screen.width * 0.5f, Screen.height * 0.5f);
         var step = direction.Step();
@@ -139,7 +139,7 @@ public sealed class StuckCheckFrames
         host.Step();
     }
 
-    static void Until(HeadlessHost host, Func<bool> condition)
+    internal static void Until(HeadlessHost host, Func<bool> condition)
     {
         if (!host.RunUntil(condition, 5000))
             throw new InvalidOperationException("the game did not get there within 5000 frames");

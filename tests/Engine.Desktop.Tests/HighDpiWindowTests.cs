@@ -163,11 +163,11 @@ public sealed class HighDpiWindowTests
 
     /// <summary>
     /// Escape on the start screen asks "Quit the game?" with No focused: down to Yes, and Enter. In play
-    /// Escape pauses, with Resume focused: four down to "Quit game", and Enter.
+    /// Escape pauses, with Resume focused: five down to "Quit game", and Enter.
     /// </summary>
     static void Quit(ScaledDisplay display, string window, Process game, bool inPlay = false)
     {
-        string[] keys = inPlay ? ["Escape", "Down", "Down", "Down", "Down", "Return"] : ["Escape", "Down", "Return"];
+        string[] keys = inPlay ? ["Escape", "Down", "Down", "Down", "Down", "Down", "Return"] : ["Escape", "Down", "Return"];
         foreach (string key in keys)
             display.Tool("xdotool", "key", "--window", window, key, "sleep", "0.3");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit on Escape and yes");

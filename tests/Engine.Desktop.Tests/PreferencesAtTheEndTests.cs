@@ -71,8 +71,9 @@ public sealed class PreferencesAtTheEndTests
         };
         foreach (string argument in new[] { "--default-signal=INT,TERM", "dotnet", AppProcess.GamePath, "--autoplay", "--prefs", prefs })
             start.ArgumentList.Add(argument);
-        if (!windowed)
-            start.ArgumentList.Add("--headless");
+        // A window without a frame limit pauses while unfocused, and on a bare X server the focus follows the
+        // pointer, wherever it is: a limit far beyond the test's span keeps the window playing.
+        start.ArgumentList.Add(windowed ? "--frames=10000000" : "--headless");
         start.Environment["XDG_STATE_HOME"] = AppProcess.StateHome;
         var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         process.ErrorDataReceived += (_, _) => { };
@@ -85,7 +86,12 @@ public sealed class PreferencesAtTheEndTests
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(120);
         while (DateTime.UtcNow < deadline)
         {
-            string? line = output.ReadLine();
+            // A line that never comes must not hold the test past its deadline.
+            var read = output.ReadLineAsync();
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !read.Wait(left))
+                break;
+            string? line = read.Result;
             Assert.True(line is not null, "the game ended before it had won a level");
             var match = won.Match(line!);
             if (match.Success && int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) is int count && count >= wins)

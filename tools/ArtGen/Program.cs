@@ -33,6 +33,9 @@ static class Program
         Write(folder, "SwipeHint", ButtonArt.SwipeHint());
         Write(folder, "RestartButton", PlayControlIcons.Restart());
         Write(folder, "UndoButton", PlayControlIcons.Undo());
+        Write(folder, "Star", GoalIcons.Star());
+        Write(folder, "HintButton", GoalIcons.Hint());
+        Write(folder, "Lock", GoalIcons.Lock());
         Write(folder, "Title", TitleArt.Title());
         Write(folder, "LabelDigits", LabelDigits.Digits());
 

@@ -61,6 +61,7 @@ public static class LevelBuilder
             }
 
             var template = builder.Build(map, map.name ?? source.assetName);
+            int par = LevelPar.Stamp(template, map);
             string file = Path.Combine(paths.levelsFolder, source.assetName + ".json");
             int errorsBefore = host.console.Errors.Count();
             if (!TemplateFile.Save(template, file))
@@ -73,7 +74,7 @@ public static class LevelBuilder
             if (!built.TryGetValue(source.list, out var levels))
                 built[source.list] = levels = [];
             levels.Add(template);
-            output.WriteLine($"{progress} -> {source.resourcePath} ({map.width}x{map.height}, \"{template.name}\")");
+            output.WriteLine($"{progress} -> {source.resourcePath} ({map.width}x{map.height}, \"{template.name}\", par {par})");
         }
 
         foreach (var problem in problems)

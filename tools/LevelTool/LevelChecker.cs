@@ -7,8 +7,8 @@ namespace LevelTool;
 
 /// <summary>
 /// The check command: solves and measures every level of both lists as the game builds it, prints a line
-/// per level (or, with --json, the table for tools) and fails on any level that cannot be won and on a
-/// set that breaks the curve's rules (<see cref="LevelCurve"/>).
+/// per level (or, with --json, the table for tools) and fails on any level that cannot be won or whose stored
+/// par is not its fewest swipes, and on a set that breaks the curve's rules (<see cref="LevelCurve"/>).
 /// </summary>
 public static class LevelChecker
 {
@@ -30,6 +30,7 @@ public static class LevelChecker
         }
         if (json)
             LevelFigures.WriteJson(rows, output);
+        problems.AddRange(ParCheck.Problems(rows));
         problems.AddRange(LevelCurve.Problems(
             [.. rows.Where(r => r.level.list == LevelList.main).Select(r => r.curveLevel)], [.. rows.Where(r => r.level.list == LevelList.loop).Select(r => r.curveLevel)]));
         foreach (string problem in problems)

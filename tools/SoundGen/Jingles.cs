@@ -17,6 +17,9 @@ static class Jingles
     // F5 = 8, G5 = 10, A5 = 12, C6 = 15, D6 = 17: a pentatonic run.
     public static float[] Run() => Arpeggio([8, 10, 12, 15, 17, 20], [8, 12, 15]);
 
+    /// <summary>A new best: a quick high fanfare, C6 E6 G6 C7 with a bright fifth under the top, heard over the win jingle.</summary>
+    public static float[] NewRecord() => Arpeggio([15, 19, 22, 27], [22, 27]);
+
     /// <summary>The notes one after the other, then the chord under the last note, ringing out.</summary>
     static float[] Arpeggio(int[] notes, int[] chord)
     {

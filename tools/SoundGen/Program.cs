@@ -27,6 +27,7 @@ static class Program
         Write(Path.Combine(audio, "Jingles"), "Win_02", Jingles.Rising());
         Write(Path.Combine(audio, "Jingles"), "Win_03", Jingles.Sparkle());
         Write(Path.Combine(audio, "Jingles"), "Win_04", Jingles.Run());
+        Write(Path.Combine(audio, "Jingles"), "NewRecord", Jingles.NewRecord());
         Write(Path.Combine(audio, "Music"), "GardenLoop", Music.GardenLoop());
         return 0;
     }

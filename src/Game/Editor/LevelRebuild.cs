@@ -24,6 +24,7 @@ public static class LevelRebuild
             return "the tile assets are missing: no level rebuilt";
         string assetName = level.templateResource[(level.templateResource.LastIndexOf('/') + 1)..];
         var template = builder.Build(map, map.name ?? assetName);
+        LevelPar.Stamp(template, map);
         string templateFile = Path.Combine(assets.resourcesRoot, level.templateResource + ".json");
         if (!TemplateFile.Save(template, templateFile))
             return "could not write " + templateFile;

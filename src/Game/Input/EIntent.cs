@@ -19,6 +19,6 @@ public enum EIntent
     eUndo,
     eRestart,
 
-    /// <summary>Ask for a hint (the pad's Y).</summary>
+    /// <summary>Ask for a hint (H, the pad's Y, the hint button).</summary>
     eHint,
 }

@@ -3,7 +3,7 @@ using Engine;
 
 /// <summary>
 /// The keyboard: arrows and W/A/S/D move and navigate, Enter and Space confirm, Escape pauses
-/// (and backs out of menus), R restarts, Z, Backspace and Ctrl+Z undo. F11 stays with the window,
+/// (and backs out of menus), R restarts, Z, Backspace and Ctrl+Z undo, H asks for a hint. F11 stays with the window,
 /// which switches fullscreen itself.
 /// </summary>
 public sealed class KeyboardIntents : IIntentSource
@@ -30,6 +30,8 @@ public sealed class KeyboardIntents : IIntentSource
             into.Add(new PlayerIntent(EIntent.ePause));
         if (Input.GetKeyDown(Key.R))
             into.Add(new PlayerIntent(EIntent.eRestart));
+        if (Input.GetKeyDown(Key.H))
+            into.Add(new PlayerIntent(EIntent.eHint));
         // Z alone and Ctrl+Z both undo; Z is read once, so the chord is one undo, not two.
         if (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.Backspace))
             into.Add(new PlayerIntent(EIntent.eUndo));

@@ -39,6 +39,9 @@ public class PlayerIntents : SingletonBehavior<PlayerIntents>
     /// <summary>The undo button's click.</summary>
     public void SubmitUndo() => Submit(new PlayerIntent(EIntent.eUndo));
 
+    /// <summary>The hint button's click.</summary>
+    public void SubmitHint() => Submit(new PlayerIntent(EIntent.eHint));
+
     protected override void SingletonAwake()
     {
         sources.Add(new SwipeIntents());

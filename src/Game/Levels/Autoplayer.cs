@@ -82,6 +82,9 @@ public class Autoplayer : Behaviour
             yield return WaitFor(() => ToolIsReadyOnANewBoard(levels, tool, previous), "the tool on a new board");
             if (isDone)
                 yield break;
+            // The ending after the last main level stands over the first board of the end loop: play on, as a player would.
+            if (ScreenStack.IsValid() && ScreenStack.Instance.top is FinaleScreen { firstFocus: Button playOn })
+                yield return Tap(playOn);
             var board = levels.GetCurrentLevel()!;
             yield return Win(board, tool);
             if (isDone)

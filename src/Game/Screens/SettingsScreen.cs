@@ -45,6 +45,8 @@ public class SettingsScreen : MenuScreen
     {
         if (LevelManager.IsValid())
             LevelManager.Instance.currentLevelNumber = 0;
+        if (PlayerProgress.IsValid())
+            PlayerProgress.Instance.ResetAll();
         if (ScreenStack.IsValid())
             ScreenStack.Instance.ReturnToStart();
     }

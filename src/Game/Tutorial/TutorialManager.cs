@@ -16,6 +16,7 @@ public class TutorialManager : SingleBehavior<TutorialManager>
     public float tutorialBeforeReapearanceDuration = 30f;
     readonly float[] moveKeyTimecode = new float[4];
     float timeCodeStartLevel;
+    readonly SwipeHintCover cover = new();
     bool enabledBeforeFreeze;
     float frozenAt;
 
@@ -139,5 +140,6 @@ public class TutorialManager : SingleBehavior<TutorialManager>
             tutorialObject.SetActive(visible && HintAllowed());
     }
 
-    static bool HintAllowed() => !GameSettings.IsValid() || GameSettings.Instance.swipeHint;
+    /// <summary>Switched on in the settings, and nothing it must not cover is up (see <see cref="SwipeHintCover"/>).</summary>
+    bool HintAllowed() => (!GameSettings.IsValid() || GameSettings.Instance.swipeHint) && !cover.isCovered;
 }

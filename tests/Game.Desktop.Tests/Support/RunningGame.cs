@@ -37,9 +37,10 @@ public sealed class RunningGame : IDisposable
 
     /// <summary>
     /// The game in a hidden window, for a player who has reached <paramref name="levelNumber"/>; in a visible
-    /// window of that title when <paramref name="visibleTitle"/> is given.
+    /// window of that title when <paramref name="visibleTitle"/> is given; <paramref name="prepare"/> writes more
+    /// of the player's preferences before the game starts.
     /// </summary>
-    public static RunningGame Start(int levelNumber = 0, int width = 540, int height = 960, string? visibleTitle = null)
+    public static RunningGame Start(int levelNumber = 0, int width = 540, int height = 960, string? visibleTitle = null, Action<PreferenceStore>? prepare = null)
     {
         string? problem = DisplayProbe.FindProblem();
         Skip.If(problem is not null, $"No display for the game's window tests ({problem}); run them under xvfb-run.");
@@ -48,8 +49,13 @@ public sealed class RunningGame : IDisposable
         _ = typeof(LevelManager).Assembly;
         string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found above the test binaries.");
         string preferences = Path.Combine(Path.GetTempPath(), "garden-slide-game-window-tests", Guid.NewGuid().ToString("N"));
-        if (levelNumber > 0)
-            new PreferenceStore(Path.Combine(preferences, "preferences.json"), message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelNumber);
+        if (levelNumber > 0 || prepare is not null)
+        {
+            var store = new PreferenceStore(Path.Combine(preferences, "preferences.json"), message => throw new InvalidOperationException(message));
+            if (levelNumber > 0)
+                store.SetInt("LevelNumber", levelNumber);
+            prepare?.Invoke(store);
+        }
         var console = new MemorySink();
         var options = new DesktopOptions(width: width, height: height, hiddenWindow: visibleTitle is null, title: visibleTitle ?? DesktopOptions.DefaultTitle);
         var host = DesktopHost.Open(assets, Path.Combine(preferences, "preferences.json"), options, out problem, console);

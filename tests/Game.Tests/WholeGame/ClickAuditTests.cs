@@ -21,7 +21,7 @@ public sealed class ClickAuditTests : IDisposable
     {
         using var game = new GameSession(preferencesFile, ShippedLevels.FirstTakingThreeSwipes());
         var onStartScreen = AssertEachVisibleButtonClicks(game, quickTap, except: "PlayButton");
-        Assert.Equal(["SettingsButton", "SoundButton", "VibrationButton"], onStartScreen);
+        Assert.Equal(["LevelSelectButton", "SettingsButton", "SoundButton", "VibrationButton"], onStartScreen);
         Assert.Equal(1, ClicksOn(game, "PlayButton", quickTap));
         game.RunUntil(() => game.tool.currentMap == game.board && game.tool.currentState == GardenTool.EPlayerState.eWaiting, 240, "the intro ends");
         game.host.Step();
@@ -32,7 +32,7 @@ public sealed class ClickAuditTests : IDisposable
         game.Swipe(solution[1]);
         game.host.Step();
         var inPlay = AssertEachVisibleButtonClicks(game, quickTap, except: "");
-        Assert.Equal(["UndoButton", "PauseButton", "RestartButton", "SoundButton", "VibrationButton"], inPlay);
+        Assert.Equal(["UndoButton", "HintButton", "PauseButton", "RestartButton", "SoundButton", "VibrationButton"], inPlay);
 
         foreach (var swipe in BoardSolver.SolveFrom(BoardGrid.FromTilemap(board), game.tool.currentTilePosition, board.GetPaintedCells()).swipes)
             game.Swipe(swipe);
@@ -51,7 +51,7 @@ public sealed class ClickAuditTests : IDisposable
     }
 
     /// <summary>The buttons that open a menu over the screen: clicked once, then the menu is closed with Escape.</summary>
-    static readonly string[] menuOpeners = ["SettingsButton", "PauseButton"];
+    static readonly string[] menuOpeners = ["LevelSelectButton", "SettingsButton", "PauseButton"];
 
     /// <summary>
     /// Clicks each shown button but <paramref name="except"/> twice (a switch comes back as it was; a

@@ -25,7 +25,7 @@ public sealed class UIClaimTests : IDisposable
         game.host.Step();
 
         var shown = EngineObject.FindObjectsOfType<Button>().Where(ReachedAtItsCentre).ToArray();
-        Assert.Equal(["PauseButton", "RestartButton", "SoundButton", "UndoButton", "VibrationButton"], shown.Select(button => button.name).Order());
+        Assert.Equal(["HintButton", "PauseButton", "RestartButton", "SoundButton", "UndoButton", "VibrationButton"], shown.Select(button => button.name).Order());
         var where = game.tool.currentTilePosition;
         var painted = board.GetPaintedCells().Count;
         foreach (var button in shown)
