@@ -18,6 +18,8 @@ public sealed class GameFrames : IDisposable
     readonly DesktopHost host;
     readonly string preferencesFolder;
     readonly Dictionary<FrameStats, TimeSpan> cpuTime = [];
+    readonly Dictionary<FrameStats, Dictionary<string, long>> fragments = [];
+    readonly Dictionary<FrameStats, long> triangles = [];
     bool disposed;
 
     GameFrames(DesktopHost host, string preferencesFolder)
@@ -41,6 +43,24 @@ public sealed class GameFrames : IDisposable
     /// <summary>Processor time of every thread of the process, per frame of the phase, in milliseconds: what a frame costs the machine, steadier than its wall time on a busy one.</summary>
     public double CpuMillisecondsPerFrame(FrameStats phase) =>
         phase.count == 0 ? 0 : (cpuTime.TryGetValue(phase, out var total) ? total.TotalMilliseconds : 0) / phase.count;
+
+    /// <summary>Counts fragment-shader invocations per draw group in every frame from now on (slows each frame; see <see cref="FragmentsPerFrame"/>).</summary>
+    public void CountFragments() => host.countFragments = true;
+
+    /// <summary>The phase's fragment-shader invocations per frame by draw group, when counted.</summary>
+    public IReadOnlyDictionary<string, double> FragmentsPerFrame(FrameStats phase)
+    {
+        var perFrame = new Dictionary<string, double>();
+        if (phase.count > 0 && fragments.TryGetValue(phase, out var totals))
+        {
+            foreach (var (group, total) in totals)
+                perFrame[group] = (double)total / phase.count;
+        }
+        return perFrame;
+    }
+
+    /// <summary>Triangles the scene sent per frame of the phase.</summary>
+    public double TrianglesPerFrame(FrameStats phase) => phase.count == 0 ? 0 : (double)triangles.GetValueOrDefault(phase) / phase.count;
 
     /// <summary>The main scene, in a window opened as <paramref name="window"/> says, for a player who has reached <paramref name="levelIndex"/> (zero-based).</summary>
     public static GameFrames Open(string assets, int levelIndex, DesktopOptions window)
@@ -154,8 +174,16 @@ public sealed class GameFrames : IDisposable
         var into = host.stats;
         var before = Environment.CpuUsage.TotalTime;
         host.Step();
-        if (into is not null)
-            cpuTime[into] = cpuTime.GetValueOrDefault(into) + (Environment.CpuUsage.TotalTime - before);
+        if (into is null)
+            return;
+        cpuTime[into] = cpuTime.GetValueOrDefault(into) + (Environment.CpuUsage.TotalTime - before);
+        triangles[into] = triangles.GetValueOrDefault(into) + host.lastFrameStats.triangles;
+        if (!host.countFragments)
+            return;
+        if (!fragments.TryGetValue(into, out var totals))
+            fragments[into] = totals = [];
+        foreach (var (group, count) in host.lastFrameFragments)
+            totals[group] = totals.GetValueOrDefault(group) + count;
     }
 
     void Record(FrameStats? into, int frames)

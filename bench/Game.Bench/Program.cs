@@ -20,7 +20,9 @@ namespace Game.Bench;
 /// from level N as the game numbers it) itself; Game.Bench --read-ahead [LEVELS] [--from N] for what reading each next level's
 /// template costs the frame thread, headless (no window needed); Game.Bench --editor-open [RUNS] for opening a 64 x 64 board in the
 /// level editor, headless; Game.Bench --pictures FOLDER for pictures of the largest board
-/// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel.
+/// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel;
+/// Game.Bench --fragments [FRAMES-PER-PHASE] [WIDTHxHEIGHT] for the fragment-shader invocations per frame of play, slides and the orbit
+/// by draw group, a figure the machine's load does not change.
 /// </summary>
 public static class Program
 {
@@ -38,6 +40,7 @@ public static class Program
     const string FromArgument = "--from";
     const string PicturesArgument = "--pictures";
     const string ReadAheadArgument = "--read-ahead";
+    const string FragmentsArgument = "--fragments";
     const string EditorOpenArgument = "--editor-open";
 
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
@@ -78,6 +81,12 @@ public static class Program
             args = [.. args.Where(arg => arg != UncappedArgument)];
             int firstLevel = FirstLevel(ref args);
             return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
+        }
+
+        if (args.Length >= 1 && args[0] == FragmentsArgument)
+        {
+            var sized = args.Length > 2 && args[2].Split('x') is [var w, var h] ? window with { width = int.Parse(w, inv), height = int.Parse(h, inv) } : window;
+            return FragmentFigures.Run(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, sized, args.Length > 1 ? int.Parse(args[1], inv) : 60);
         }
 
         if (args.Length == 2 && args[0] == PicturesArgument)

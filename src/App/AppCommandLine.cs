@@ -4,6 +4,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Linq;
+using Engine.Desktop;
 
 namespace App;
 
@@ -37,6 +38,8 @@ public static class AppCommandLine
         Value("--scene", "NAME", "scene to open (default Main)", Text("--scene", "a scene name"), (o, v) => o with { scene = v }),
         Value("--assets", "PATH", "assets folder (default: found next to the program or up the tree)", Text("--assets", "a folder path"),
             (o, v) => o with { assetsPath = v }),
+        Value("--quality", "auto|high|low", "picture quality for this run: high draws with 4x multisampling, low without, auto (the default, or the \"Quality\" preference) picks what holds the frame rate",
+            Quality, (o, v) => o with { quality = v }),
         Value("--prefs", "PATH", "preference file (default $GARDEN_SLIDE_PREFS, else $XDG_CONFIG_HOME/garden-slide/preferences.json)",
             Text("--prefs", "a file path"), (o, v) => o with { preferencesPath = v }),
     ];
@@ -132,6 +135,16 @@ public static class AppCommandLine
             result.AddError($"{name} needs {what}; it is empty.");
         return text ?? "";
     };
+
+    static QualitySetting? Quality(ArgumentResult result)
+    {
+        if (ValueOf(result, "--quality", "auto, high or low") is not string text)
+            return null;
+        if (QualitySettings.Parse(text) is QualitySetting setting)
+            return setting;
+        result.AddError($"--quality needs auto, high or low, not '{text}'.");
+        return null;
+    }
 
     static (int width, int height) Size(ArgumentResult result)
     {

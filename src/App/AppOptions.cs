@@ -20,7 +20,8 @@ public sealed record AppOptions(
     bool resetProgress = false,
     bool edit = false,
     string? editMap = null,
-    bool watch = false)
+    bool watch = false,
+    Engine.Desktop.QualitySetting? quality = null)
 {
     /// <summary>The largest window side accepted, in pixels: far beyond any screen, well within what a window can be.</summary>
     public const int MaxWindowSide = 8192;

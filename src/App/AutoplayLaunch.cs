@@ -15,6 +15,8 @@ public static class AutoplayLaunch
         if (!options.autoplay)
             return null;
         var autoplayer = Autoplayer.Attach(options.autoplayLevels ?? 0, quitWhenDone: options.autoplayLevels is not null || options.headless);
+        // Without a window nothing is drawn while a board is searched: the run's frames stay the same from run to run.
+        autoplayer.solvesWithinTheFrame = options.headless;
         autoplayer.OnLevelWon += (board, swipes) => Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "Autoplay: won {0} in {1} swipes ({2} levels won).", board.name, swipes, autoplayer.levelsWon));
         return autoplayer;

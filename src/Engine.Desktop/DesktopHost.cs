@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using Raylib_cs;
 
@@ -72,8 +73,39 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run since the window opened.</summary>
     public long framesRun { get; private set; }
 
+    /// <summary>
+    /// Auto quality's controller, fed the time between frames while the game is in front; null when the quality is pinned.
+    /// The window's multisampling is fixed when it opens, so a step takes effect at the next start: <see cref="QualityChanged"/> is where it is remembered.
+    /// </summary>
+    public QualityController? quality { get; set; }
+
+    /// <summary>Raised when <see cref="quality"/> steps, with the level it chose.</summary>
+    public event Action<QualityLevel>? QualityChanged;
+
     /// <summary>Mesh draw calls and renderers of the last frame.</summary>
     public RenderStats lastFrameStats => scene.lastFrame;
+
+    /// <summary>
+    /// Counts the fragment-shader invocations of the scene's draw groups every frame (see <see cref="lastFrameFragments"/>);
+    /// for benchmarks only, since reading each count back stalls the frame.
+    /// </summary>
+    public bool countFragments
+    {
+        get => scene.fragments is not null;
+        set
+        {
+            if (value == countFragments)
+                return;
+            engine.MakeCurrent();
+            scene.fragments?.Dispose();
+            scene.fragments = value ? new FragmentCounter() : null;
+        }
+    }
+
+    /// <summary>The last frame's fragment-shader invocations by draw group (material on mesh), empty unless <see cref="countFragments"/>.</summary>
+    public IReadOnlyDictionary<string, long> lastFrameFragments => scene.fragments?.lastFrame ?? noFragments;
+
+    static readonly Dictionary<string, long> noFragments = [];
 
     /// <summary>Texture pixels uploaded to the GPU since the window opened.</summary>
     public long uploadedTexturePixels => scene.textureCache.uploadedPixels;
@@ -162,8 +194,11 @@ public sealed class DesktopHost : IDisposable
         input.FeedFromWindow(ViewportStrip.Current);
         fullscreen.Update();
         placement?.Update(fullscreen.isFullscreen);
-        float delta = options.fixedStepSeconds ?? (frameClock.IsRunning ? (float)frameClock.Elapsed.TotalSeconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
+        double? interval = frameClock.IsRunning ? frameClock.Elapsed.TotalSeconds : null;
+        float delta = options.fixedStepSeconds ?? (interval is double seconds ? (float)seconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
         frameClock.Restart();
+        if (interval is double frameSeconds && quality is not null && quality.Frame(frameSeconds))
+            QualityChanged?.Invoke(quality.level);
         engine.RunFrame(delta);
         audio.Update();
         framesRun++;
@@ -181,6 +216,7 @@ public sealed class DesktopHost : IDisposable
         fullscreen.LeaveBeforeClosing();
         ui.Dispose();
         input.Dispose();
+        countFragments = false;
         scene.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();

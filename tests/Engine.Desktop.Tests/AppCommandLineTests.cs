@@ -24,6 +24,9 @@ public sealed class AppCommandLineTests
         { "--edit 7 --watch", defaults with { edit = true, editMap = "7", watch = true } },
         { "--edit levels/main/03-x.txt", defaults with { edit = true, editMap = "levels/main/03-x.txt" } },
         { "--edit --size 600x900", defaults with { edit = true, width = 600, height = 900, sizeGiven = true } },
+        { "--quality low", defaults with { quality = QualitySetting.Low } },
+        { "--quality=High", defaults with { quality = QualitySetting.High } },
+        { "--quality AUTO", defaults with { quality = QualitySetting.Auto } },
     };
 
     [Theory]
@@ -58,6 +61,7 @@ public sealed class AppCommandLineTests
     [InlineData("--prefs \"\"", "--prefs needs a file path; it is empty")]
     [InlineData("--scene=", "'--scene'")]
     [InlineData("--levle 3", "'--levle'")]
+    [InlineData("--quality ultra", "--quality needs auto, high or low, not 'ultra'")]
     public void A_bad_value_a_missing_one_or_an_unknown_option_is_refused_by_name(string commandLine, string error)
     {
         AppCommandLine.Parse(Split(commandLine), out var errors);

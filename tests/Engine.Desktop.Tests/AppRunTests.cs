@@ -64,6 +64,23 @@ public sealed class AppRunTests
     }
 
     [Fact]
+    public void A_headless_autoplay_takes_the_same_frames_on_every_run()
+    {
+        // A headless frame takes microseconds, so frames played while a board's search ran would differ from run to run.
+        string[] FramesOfARun()
+        {
+            using var assets = new TestAssets();
+            var run = AppProcess.Run(["--headless", "--assets", GameAssets(), "--level", "100", "--autoplay", "2", "--prefs", assets.PathOf("prefs.json")]);
+            Assert.True(run.exitCode == 0, run.error);
+            return [.. run.output.Split('\n').Where(line => line.StartsWith("Ran ", StringComparison.Ordinal))];
+        }
+
+        var first = FramesOfARun();
+        Assert.Single(first);
+        Assert.Equal(first, FramesOfARun());
+    }
+
+    [Fact]
     public void Resetting_the_progress_keeps_the_old_file_beside_it_and_the_settings_in_it()
     {
         using var assets = new TestAssets();

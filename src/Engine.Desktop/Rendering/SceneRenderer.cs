@@ -37,6 +37,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats lastFrame { get; private set; }
 
+    /// <summary>When set, counts each draw group's fragment-shader invocations (benchmarks only: it stalls every group).</summary>
+    public FragmentCounter? fragments { get; set; }
+
     public GpuTextures textureCache => textures;
 
     public (int meshes, int textures) resourceCount => (meshes.count, textures.count);
@@ -55,56 +58,70 @@ internal sealed class SceneRenderer : IDisposable
         var frame = FrameUniforms.Of(camera, ++frameNumber);
         var viewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
         int calls = 0, drawn = 0, triangles = 0;
+        fragments?.BeginFrame();
         foreach (var batch in batches)
         {
-            var outlineProgram = batch.mesh.isPlainSphere ? programs.OutlineSphereFor(batch.material) : null;
-            RlMesh gpuMesh;
-            long upload;
-            if (outlineProgram != null)
-                (gpuMesh, upload) = sphereOutline.For(batch.largestPixelRadius);
-            else if (!meshes.TryGet(batch.mesh, out gpuMesh, out upload))
-                continue;
-            var program = outlineProgram ?? programs.For(batch.material);
-            frame.ApplyOnce(program);
-            var material = binder.Bind(program, batch.material);
-            var transforms = CollectionsMarshal.AsSpan(batch.transforms);
-            drawn += transforms.Length;
-            if (!program.instanced)
+            fragments?.Begin();
+            try
             {
-                foreach (var transform in transforms)
-                    Raylib.DrawMesh(gpuMesh, material, transform);
-                calls += transforms.Length;
-                triangles += gpuMesh.TriangleCount * transforms.Length;
-                continue;
+                DrawBatch(batch, frame, viewProjection, ref calls, ref drawn, ref triangles);
             }
-            if (instancing && outlineProgram == null && PlacedCopies.Suits(gpuMesh, transforms.Length))
+            finally
             {
-                // A material without a colour of its own draws in its textures' colours, as opaque as they are.
-                bool opaque = batch.material == null || !batch.material.HasColor("_Color") || batch.material.color.a >= 1f;
-                triangles += batch.placed.Draw(program, material, gpuMesh, upload, opaque, transforms, viewProjection);
-                calls++;
-                continue;
+                fragments?.End((batch.material != null ? batch.material.name : "(no material)") + " on " + batch.mesh.name);
             }
-            var instances = Instances(transforms);
-            triangles += gpuMesh.TriangleCount * instances.Length;
-            // The outline's ring faces whichever way its vertex stage turns it.
-            if (outlineProgram != null)
-                Rlgl.DisableBackfaceCulling();
-            if (instancing)
-            {
-                InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances, viewProjection);
-                calls++;
-            }
-            else
-            {
-                for (int i = 0; i < instances.Length; i++)
-                    InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances.Slice(i, 1), viewProjection);
-                calls += instances.Length;
-            }
-            if (outlineProgram != null)
-                Rlgl.EnableBackfaceCulling();
         }
         lastFrame = new RenderStats(calls, drawn, batches.Count, triangles);
+    }
+
+    void DrawBatch(DrawBatch batch, FrameUniforms frame, Matrix4x4 viewProjection, ref int calls, ref int drawn, ref int triangles)
+    {
+        var outlineProgram = batch.mesh.isPlainSphere ? programs.OutlineSphereFor(batch.material) : null;
+        RlMesh gpuMesh;
+        long upload;
+        if (outlineProgram != null)
+            (gpuMesh, upload) = sphereOutline.For(batch.largestPixelRadius);
+        else if (!meshes.TryGet(batch.mesh, out gpuMesh, out upload))
+            return;
+        var program = outlineProgram ?? programs.For(batch.material);
+        frame.ApplyOnce(program);
+        var material = binder.Bind(program, batch.material);
+        var transforms = CollectionsMarshal.AsSpan(batch.transforms);
+        drawn += transforms.Length;
+        if (!program.instanced)
+        {
+            foreach (var transform in transforms)
+                Raylib.DrawMesh(gpuMesh, material, transform);
+            calls += transforms.Length;
+            triangles += gpuMesh.TriangleCount * transforms.Length;
+            return;
+        }
+        if (instancing && outlineProgram == null && PlacedCopies.Suits(gpuMesh, transforms.Length))
+        {
+            // A material without a colour of its own draws in its textures' colours, as opaque as they are.
+            bool opaque = batch.material == null || !batch.material.HasColor("_Color") || batch.material.color.a >= 1f;
+            triangles += batch.placed.Draw(program, material, gpuMesh, upload, opaque, transforms, viewProjection);
+            calls++;
+            return;
+        }
+        var instances = Instances(transforms);
+        triangles += gpuMesh.TriangleCount * instances.Length;
+        // The outline's ring faces whichever way its vertex stage turns it.
+        if (outlineProgram != null)
+            Rlgl.DisableBackfaceCulling();
+        if (instancing)
+        {
+            InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances, viewProjection);
+            calls++;
+        }
+        else
+        {
+            for (int i = 0; i < instances.Length; i++)
+                InstancedPass.Draw(program, material, gpuMesh, upload, batch.gpu, instances.Slice(i, 1), viewProjection);
+            calls += instances.Length;
+        }
+        if (outlineProgram != null)
+            Rlgl.EnableBackfaceCulling();
     }
 
     public void Release(EngineObject destroyed)

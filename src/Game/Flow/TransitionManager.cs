@@ -23,6 +23,8 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
     // Win FX
     [SerializeField] internal SceneObject? particleWin;
     [SerializeField] internal Material? groundMaterial;
+    /// <summary>The ground under stones, which blooms with <see cref="groundMaterial"/>.</summary>
+    [SerializeField] internal Material? blockedGroundMaterial;
     [SerializeField] internal float apparitionSpeed = 0.2f;
     [SerializeField] internal float apparitionDelay = 1f;
 
@@ -184,6 +186,8 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
             return;
         currentGroundValue = Mathf.Clamp01(value);
         groundMaterial.SetFloat(apparitionParameter, currentGroundValue);
+        if (blockedGroundMaterial != null)
+            blockedGroundMaterial.SetFloat(apparitionParameter, currentGroundValue);
     }
 
     void SetNextLevelButtonActive(bool enabled)

@@ -33,6 +33,12 @@ public class Autoplayer : Behaviour
     /// <summary>Asks the application to quit when the autoplayer stops, done or failed.</summary>
     public bool quitWhenDone;
 
+    /// <summary>
+    /// Waits for each board's search inside the frame that asks, instead of playing frames while it runs: a run
+    /// without a window then takes the same frames on every machine and every run. A window keeps drawing instead.
+    /// </summary>
+    public bool solvesWithinTheFrame;
+
     /// <summary>Raised after each won board with the board and the number of swipes it took.</summary>
     public event Action<GardenTilemap, int>? OnLevelWon;
 
@@ -161,10 +167,12 @@ public class Autoplayer : Behaviour
         OnLevelWon?.Invoke(board, solution.swipes.Count);
     }
 
-    /// <summary>The board's search runs on a <see cref="SolveRunner{TAnswer}"/>, within <see cref="maxSolveSeconds"/>; the frames go on while it runs.</summary>
+    /// <summary>The board's search runs on a <see cref="SolveRunner{TAnswer}"/>, within <see cref="maxSolveSeconds"/>; the frames go on while it runs, unless <see cref="solvesWithinTheFrame"/>.</summary>
     IEnumerator SolveOffTheFrameThread(GardenTilemap board, Action<BoardSolution?> answer)
     {
         runner.RequestSolution(board, BoardGrid.FromTilemap(board));
+        if (solvesWithinTheFrame)
+            runner.WaitForSearch();
         while (true)
         {
             if (runner.TryTake(out var tag, out var found) && ReferenceEquals(tag, board))

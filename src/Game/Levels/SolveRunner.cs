@@ -77,6 +77,16 @@ public sealed class SolveRunner<TAnswer> : IDisposable where TAnswer : class
         return answered;
     }
 
+    /// <summary>
+    /// Blocks the calling thread until the search under way has ended, so that <see cref="TryTake"/> finds its
+    /// answer: for runs whose frame count must not hang on how fast the machine searches. Nothing under way, it returns at once.
+    /// </summary>
+    public void WaitForSearch()
+    {
+        if (running is { } search)
+            ((IAsyncResult)search.task).AsyncWaitHandle.WaitOne();
+    }
+
     /// <summary>Cancels everything; a search still unwinding lets go of its timer when it ends.</summary>
     public void Dispose()
     {

@@ -62,6 +62,29 @@ public class BoardContentTests
     }
 
     [Fact]
+    public void Hedges_and_stones_draw_no_lawn_and_the_ground_under_stones_reads_only_what_its_material_gives()
+    {
+        using var rig = RigWithContent();
+        var board = BuildWithTiles(("GrassFree", 0, 0), ("Hedge", 1, 0), ("Stone", 2, 0));
+        var lawn = Assets.Load<Material>("Materials/Ground_Lawn");
+
+        foreach (int x in new[] { 1, 2 })
+        {
+            var used = board.GetTileObject(x, 0)!.GetComponentsInChildren<MeshRenderer>().SelectMany(renderer => renderer.sharedMaterials);
+            Assert.DoesNotContain(lawn, used);
+        }
+        var mulch = Assert.Single(board.GetTileObject(2, 0)!.GetComponent<MeshRenderer>()!.sharedMaterials)!;
+        Assert.Same(Shader.Find("LawnMulch"), mulch.shader);
+        string vertex = File.ReadAllText(mulch.shader!.vertexShaderFile!);
+        string fragment = File.ReadAllText(mulch.shader.fragmentShaderFile!);
+        Assert.Contains("in mat4 instanceTransform;", vertex);
+        Assert.All(mulch.floats, parameter => Assert.Contains("uniform float " + parameter.name + ";", fragment));
+        Assert.All(mulch.textures, parameter => Assert.Contains("uniform sampler2D " + parameter.name + ";", fragment));
+        Assert.True(mulch.HasFloat("_Apparition"), "the ground under stones would not bloom with the lawn");
+        Assert.Empty(rig.errors);
+    }
+
+    [Fact]
     public void The_pedestal_pieces_close_the_frame_around_the_board()
     {
         using var rig = RigWithContent();

@@ -88,12 +88,14 @@ public class TransitionManagerTests
     [InlineData(1.7f, 1f)]
     [InlineData(-0.3f, 0f)]
     [InlineData(0.42f, 0.42f)]
-    public void The_ground_value_is_clamped_to_0_1_before_it_is_stored_and_sent(float value, float expected)
+    public void The_ground_value_is_clamped_to_0_1_before_it_is_stored_and_sent_to_both_grounds(float value, float expected)
     {
-        using var rig = new TransitionRig();
+        var blocked = new Material { name = "Ground_Mulch" };
+        using var rig = new TransitionRig(m => m.blockedGroundMaterial = blocked);
         rig.manager.UpdateGroundMaterial(value);
         Assert.Equal(expected, rig.manager.currentGroundValue);
         Assert.Equal(expected, rig.apparition);
+        Assert.Equal(expected, blocked.GetFloat("_Apparition"));
     }
 
     [Fact]
