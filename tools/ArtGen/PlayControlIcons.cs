@@ -1,6 +1,6 @@
 namespace ArtGen;
 
-/// <summary>The 128 × 128 faces of the restart and undo buttons: a white arrow on a sunny tile, so they stand apart from the green switches.</summary>
+/// <summary>The 128 × 128 faces of the restart, undo and pause buttons: a white sign on a sunny tile, so they stand apart from the green switches.</summary>
 static class PlayControlIcons
 {
     const int size = 128;
@@ -21,6 +21,14 @@ static class PlayControlIcons
         canvas.Paint(Shapes.Arc(70, 58, 32, 18, -90, 90), Palette.white);
         canvas.Paint(Shapes.Segment(46, 83, 70, 83, 14).Union(Shapes.Segment(40, 33, 70, 33, 14)), Palette.white);
         canvas.Paint(Shapes.Polygon(22, 83, 50, 60, 50, 106), Palette.white);
+        return canvas;
+    }
+
+    /// <summary>Two upright bars.</summary>
+    public static Canvas Pause()
+    {
+        var canvas = Tile();
+        canvas.Paint(Shapes.RoundedBox(40, 36, 58, 100, 5).Union(Shapes.RoundedBox(70, 36, 88, 100, 5)), Palette.white);
         return canvas;
     }
 

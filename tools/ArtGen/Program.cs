@@ -33,6 +33,7 @@ static class Program
         Write(folder, "SwipeHint", ButtonArt.SwipeHint());
         Write(folder, "RestartButton", PlayControlIcons.Restart());
         Write(folder, "UndoButton", PlayControlIcons.Undo());
+        Write(folder, "PauseButton", PlayControlIcons.Pause());
         Write(folder, "Star", GoalIcons.Star());
         Write(folder, "HintButton", GoalIcons.Hint());
         Write(folder, "Lock", GoalIcons.Lock());
