@@ -18,8 +18,9 @@ uniform int _TexHeight;
 uniform float _Center_X;
 uniform float _Center_Y;
 uniform float _Apparition;
-// 1 for the high-contrast board: long grass dark blue, mown stripes pale yellow, apart for
-// red-green colour blindness and far apart in brightness when seen in grey.
+// 1 for the high-contrast board: long grass a mid blue, mown stripes pale yellow, apart for
+// red-green colour blindness and far apart in brightness when seen in grey; the blue is as light as the
+// default long grass, so the hedges (darker) and the stones (lighter) stand apart from it as there.
 uniform float _HighContrast;
 uniform int _FurLayers;
 uniform float _FurLength;
@@ -33,16 +34,16 @@ uniform vec4 _AmbientColor;
 
 out vec4 finalColor;
 
-const vec3 longGrassBase = vec3(0.11, 0.27, 0.07);
+const vec3 longGrassBase = vec3(0.15, 0.30, 0.07);
 const vec3 mownLight = vec3(0.50, 0.78, 0.27);
 const vec3 mownDark = vec3(0.39, 0.66, 0.20);
 const vec3 mulch = vec3(0.30, 0.21, 0.13);
 const vec3 bareSoil = vec3(0.16, 0.11, 0.07);
 const vec3 slabSide = vec3(0.34, 0.23, 0.14);
-const vec3 strandRoot = vec3(0.09, 0.24, 0.05);
-const vec3 strandTip = vec3(0.33, 0.58, 0.14);
-const vec3 contrastLongGrass = vec3(0.07, 0.08, 0.30);
-const vec3 contrastStrandTip = vec3(0.16, 0.18, 0.52);
+const vec3 strandRoot = vec3(0.12, 0.27, 0.05);
+const vec3 strandTip = vec3(0.45, 0.65, 0.14);
+const vec3 contrastLongGrass = vec3(0.17, 0.24, 0.48);
+const vec3 contrastStrandTip = vec3(0.48, 0.59, 0.97);
 const vec3 contrastMownLight = vec3(0.98, 0.92, 0.52);
 const vec3 contrastMownDark = vec3(0.90, 0.82, 0.42);
 

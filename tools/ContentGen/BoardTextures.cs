@@ -31,7 +31,7 @@ public static class BoardTextures
         return texture;
     }
 
-    /// <summary>Clusters of leaves: smooth blobs of deep, bluish greens with dark gaps, well darker than any grass.</summary>
+    /// <summary>Clusters of leaves: smooth blobs of deep, bluish greens with dark gaps, half the luminance of the long grass or less.</summary>
     public static Texture2D HedgeLeaves()
     {
         const int size = 64;
@@ -39,8 +39,8 @@ public static class BoardTextures
         var detail = new TileableNoise(size, 16, seed: 78);
         var texture = new Texture2D(size, size) { name = "HedgeLeaves" };
         var gap = new Rgba(0.02f, 0.08f, 0.04f);
-        var leaf = new Rgba(0.07f, 0.25f, 0.12f);
-        var lit = new Rgba(0.15f, 0.38f, 0.17f);
+        var leaf = new Rgba(0.06f, 0.23f, 0.11f);
+        var lit = new Rgba(0.13f, 0.35f, 0.155f);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
@@ -53,7 +53,10 @@ public static class BoardTextures
         return texture;
     }
 
-    /// <summary>A dark grey stone with soft mottling and fine speckles, darker than mown grass in greyscale.</summary>
+    /// <summary>
+    /// A mid-grey stone with soft mottling and fine speckles: in grey, and so for colour-blind eyes, it sits halfway
+    /// between the long grass around it and the mown lawn, at least 1.5 times either's luminance.
+    /// </summary>
     public static Texture2D StoneGrain()
     {
         const int size = 64;
@@ -64,7 +67,7 @@ public static class BoardTextures
         {
             for (int x = 0; x < size; x++)
             {
-                float shade = 0.3f + 0.2f * mottle.At(x, y) + 0.08f * (random.NextFloat() - 0.5f);
+                float shade = 0.49f + 0.2f * mottle.At(x, y) + 0.08f * (random.NextFloat() - 0.5f);
                 texture.SetPixel(x, y, new Rgba(shade, shade * 0.98f, shade * 0.93f));
             }
         }
