@@ -65,49 +65,34 @@ public sealed class StuckCheckFrames
 
     public static StuckCheckFrames Play(string assets, int level, int slides, bool checkOn, List<int>? framesToTime)
     {
-        string preferences = Path.Combine(Path.GetTempPath(), "garden-stuck-bench-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(preferences, "{\"LevelNumber\": {\"int\": " + level + "}}");
-        try
+        using var play = new BoardInPlay(assets, level);
+        var (host, tool, board) = (play.host, play.tool, play.board);
+        var controls = EngineObject.FindObjectOfType<PlayControls>()!;
+        controls.enabled = checkOn;
+        var run = new StuckCheckFrames(play.boardName, BoardGrid.FromTilemap(board).freeCount);
+        var swipes = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
+        for (int i = 0; i < Math.Min(slides, swipes.Count - 1); i++)
         {
-            using var host = new HeadlessHost(assets, preferencesPath: preferences);
-            host.LoadScene("Main");
-            host.Step();
-            var tool = LevelManager.Instance!.GetGardenTool()!;
-            var controls = EngineObject.FindObjectOfType<PlayControls>()!;
-            Tap(host, UIManager.Instance!.buttonPlay!);
-            Until(host, () => tool.isPlaying && tool.currentState == GardenTool.EPlayerState.eWaiting);
-            host.Step();
-            controls.enabled = checkOn;
-            var board = LevelManager.Instance!.GetCurrentLevel()!;
-            var run = new StuckCheckFrames(board.name.Replace("(Clone)", "", StringComparison.Ordinal), BoardGrid.FromTilemap(board).freeCount);
-            var swipes = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
-            for (int i = 0; i < Math.Min(slides, swipes.Count - 1); i++)
+            Swipe(host, swipes[i]);
+            Until(host, () => tool.currentState == GardenTool.EPlayerState.eWaiting);
+            var search = Stopwatch.StartNew();
+            int timed = 0;
+            do
             {
-                Swipe(host, swipes[i]);
-                Until(host, () => tool.currentState == GardenTool.EPlayerState.eWaiting);
-                var search = Stopwatch.StartNew();
-                int timed = 0;
-                do
-                {
-                    run.frames.Add(TimeOneFrame(host));
-                    timed++;
-                }
-                while (framesToTime is null ? controls.isDeciding && search.Elapsed < maxSearch : timed < framesToTime[i]);
-                run.framesPerSlide.Add(timed);
-                run.firstFrames.Add(run.frames[^timed]);
-                if (checkOn)
-                    run.searches.Add($"{search.Elapsed.TotalMilliseconds:0} {controls.stuckCheckOutcome}");
+                run.frames.Add(TimeOneFrame(host));
+                timed++;
             }
-            return run;
+            while (framesToTime is null ? controls.isDeciding && search.Elapsed < maxSearch : timed < framesToTime[i]);
+            run.framesPerSlide.Add(timed);
+            run.firstFrames.Add(run.frames[^timed]);
+            if (checkOn)
+                run.searches.Add($"{search.Elapsed.TotalMilliseconds:0} {controls.stuckCheckOutcome}");
         }
-        finally
-        {
-            File.Delete(preferences);
-        }
+        return run;
     }
 
     /// <summary>The time one frame's step takes; then the rest of the frame period is waited out.</summary>
-    static double TimeOneFrame(HeadlessHost host)
+    internal static double TimeOneFrame(HeadlessHost host)
     {
         long start = Stopwatch.GetTimestamp();
         host.Step();
