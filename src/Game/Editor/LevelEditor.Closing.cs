@@ -72,8 +72,9 @@ public partial class LevelEditor
     /// </summary>
     void KeepRecoveryFresh()
     {
-        if (session is null || offeredRecovery is not null || !session.hasUnsavedChanges || ReferenceEquals(session.draft, keptDraft)
-            || Time.realtimeSinceStartup < nextRecoveryWrite)
+        // The cheap checks first: telling unsaved edits compares every cell, and this runs every frame.
+        if (session is null || offeredRecovery is not null || Time.realtimeSinceStartup < nextRecoveryWrite
+            || ReferenceEquals(session.draft, keptDraft) || !session.hasUnsavedChanges)
             return;
         nextRecoveryWrite = Time.realtimeSinceStartup + recoveryIntervalSeconds;
         if (!KeepRecovery(out string? problem) && !recoveryWarned)

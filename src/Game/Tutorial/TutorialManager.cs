@@ -98,6 +98,8 @@ public class TutorialManager : SingleBehavior<TutorialManager>
             TransitionManager.Instance.OnStartTransition -= Transition_Start;
             TransitionManager.Instance.OnEndTransition -= Transition_End;
         }
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.OnReturnToStart -= Screens_ReturnToStart;
     }
 
     protected override void Update()
