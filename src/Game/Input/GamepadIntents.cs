@@ -38,10 +38,13 @@ public sealed class GamepadIntents : IIntentSource
 
     public void Collect(List<PlayerIntent> into)
     {
-        foreach (int id in Input.gamepadsDisconnectedThisFrame)
-            sticksHeld.Remove(id);
-        foreach (var pad in Input.gamepads)
-            Collect(pad, into);
+        // By index: a foreach over the read-only lists would box an enumerator every frame.
+        var gone = Input.gamepadsDisconnectedThisFrame;
+        for (int i = 0; i < gone.Count; i++)
+            sticksHeld.Remove(gone[i]);
+        var pads = Input.gamepads;
+        for (int i = 0; i < pads.Count; i++)
+            Collect(pads[i], into);
     }
 
     void Collect(Gamepad pad, List<PlayerIntent> into)

@@ -34,14 +34,15 @@ public class ContinueLine : Behaviour
         bool onStart = ScreenStack.IsValid() && ScreenStack.Instance.top is StartScreen;
         int level = onStart && LevelManager.IsValid() ? LevelManager.Instance.GetCurrentLevelNumber() : 0;
         int furthest = onStart && PlayerProgress.IsValid() ? PlayerProgress.Instance.progress.furthestLevel : 0;
-        string shown = onStart ? Compose(level, furthest) : "";
-        if (line != null && line.activeSelf != (shown.Length > 0))
-            line.SetActive(shown.Length > 0);
-        if (shown.Length == 0 || text == null || (level == shownLevel && furthest == shownFurthest))
+        // The text is made only when a number changed: this runs every frame.
+        bool showing = onStart && (level > 0 || furthest > 0);
+        if (line != null && line.activeSelf != showing)
+            line.SetActive(showing);
+        if (!showing || text == null || (level == shownLevel && furthest == shownFurthest))
             return;
         shownLevel = level;
         shownFurthest = furthest;
-        text.text = shown;
+        text.text = Compose(level, furthest);
     }
 
     static string Label(int levelNumber) => (levelNumber + 1).ToString(CultureInfo.InvariantCulture);

@@ -34,8 +34,7 @@ public class SwitchTextureButton : Behaviour
             CallEvents();
     }
 
-    /// <summary>A click without a pointer, for trying the button out.</summary>
-    // Kept deliberately: nothing calls it; it is there to try the switch by hand.
+    /// <summary>A click without a pointer: the settings screen's sound and vibration rows turn the switches with it.</summary>
     public void Test()
     {
         isEnabled = !isEnabled;

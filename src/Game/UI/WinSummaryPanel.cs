@@ -20,8 +20,6 @@ public class WinSummaryPanel : Behaviour
 
     bool subscribed;
 
-    public WinSummary? shownWin { get; private set; }
-
     protected override void Start()
     {
         Hide();
@@ -52,7 +50,6 @@ public class WinSummaryPanel : Behaviour
 
     void Show(WinSummary win)
     {
-        shownWin = win;
         if (summaryText != null)
             summaryText.text = Describe(win);
         SetActive(panel, true);
@@ -72,7 +69,6 @@ public class WinSummaryPanel : Behaviour
 
     void Hide()
     {
-        shownWin = null;
         SetActive(panel, false);
     }
 
