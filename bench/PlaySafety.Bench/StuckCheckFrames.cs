@@ -69,8 +69,9 @@ public sealed class StuckCheckFrames
         var (host, tool, board) = (play.host, play.tool, play.board);
         var controls = EngineObject.FindObjectOfType<PlayControls>()!;
         controls.enabled = checkOn;
-        var run = new StuckCheckFrames(play.boardName, BoardGrid.FromTilemap(board).freeCount);
-        var swipes = BoardSolver.Solve(BoardGrid.FromTilemap(board)).swipes;
+        var grid = BoardGrid.FromTilemap(board);
+        var run = new StuckCheckFrames(play.boardName, grid.freeCount);
+        var swipes = BoardSolver.Solve(grid).swipes;
         for (int i = 0; i < Math.Min(slides, swipes.Count - 1); i++)
         {
             Swipe(host, swipes[i]);

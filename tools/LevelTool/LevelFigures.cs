@@ -32,12 +32,6 @@ public sealed record LevelFigures(ShippedLevel level, BoardSolution solution, Bo
 
     public string head => $"{level.list.listResource}[{level.index}] {level.name}: {level.grid.width}x{level.grid.height}, {level.grid.freeCount} free";
 
-    public static LevelFigures Of(ShippedLevel level)
-    {
-        var solution = BoardSolver.Solve(level.grid);
-        return Of(level, BoardCells.FromTilemap(level.board), solution, BoardSolver.Measure(level.grid));
-    }
-
     static LevelFigures Of(ShippedLevel level, BoardCells cells, BoardSolution solution, BoardDifficulty difficulty) =>
         new(level, solution, difficulty, GreedyPlay.Of(level.grid, solution.isSolved ? solution.swipes.Count : 0), cells, ShapeFigures.Of(cells));
 

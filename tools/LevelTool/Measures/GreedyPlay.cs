@@ -23,8 +23,6 @@ public sealed record GreedyPlay(int swipes, bool won, int? deadEndAfter)
     /// <summary>The most swipes greedy play takes: four times the fewest, and never fewer than 20.</summary>
     public static int Cap(int fewestSwipes) => System.Math.Max(20, 4 * fewestSwipes);
 
-    public bool deadEnd => deadEndAfter is not null;
-
     public static GreedyPlay Of(BoardGrid grid, int fewestSwipes)
     {
         var painted = new bool[grid.width, grid.height];
