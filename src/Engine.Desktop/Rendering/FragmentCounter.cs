@@ -39,12 +39,9 @@ internal sealed unsafe class FragmentCounter : IDisposable
     /// <summary>Invocations of the last frame's draw groups, by the group's material name ("(none)" without one).</summary>
     public IReadOnlyDictionary<string, long> lastFrame => byGroup;
 
-    public long lastFrameTotal { get; private set; }
-
     public void BeginFrame()
     {
         byGroup.Clear();
-        lastFrameTotal = 0;
     }
 
     public void Begin()
@@ -65,7 +62,6 @@ internal sealed unsafe class FragmentCounter : IDisposable
         ulong count;
         getQueryResult(query, QueryResult, &count);
         byGroup[group] = byGroup.GetValueOrDefault(group) + (long)count;
-        lastFrameTotal += (long)count;
     }
 
     public void Dispose()

@@ -89,8 +89,8 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
     /// <summary>A rounded ring just outside the focused control's picture (its image as drawn, else its rectangle).</summary>
     static void DrawFocus(int screenHeight)
     {
-        var focused = UIFocus.focused;
-        if (focused == null || !UIFocus.focusVisible)
+        var focused = UIFocus.shownFocus;
+        if (focused == null)
             return;
         var image = focused.GetComponent<Image>();
         var rectTransform = focused.GetComponent<RectTransform>();

@@ -44,7 +44,7 @@ internal static class VorbisStream
             if ((packet[0] & 1) != 0)
                 return Fail($"packet {i} is not an audio packet", out fault);
             int mode = (packet[0] >> 1) & ((1 << modeBits) - 1);
-            if (modeBits > 7 || mode >= modes.Length)
+            if (mode >= modes.Length)
                 return Fail($"packet {i} names mode {mode} of {modes.Length}", out fault);
             int block = modes[mode] ? large : small;
             if (previous > 0)

@@ -29,7 +29,8 @@ internal sealed class PointerRouting
             if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
                 claimed.Remove(touch.fingerId);
         }
-        return anyClaimed ? [.. unclaimed] : touches;
+        // While a finger is held on the UI with no other down, the frame's touches are the shared empty array.
+        return !anyClaimed ? touches : unclaimed.Count == 0 ? [] : [.. unclaimed];
     }
 
     void RouteOne(Touch touch)

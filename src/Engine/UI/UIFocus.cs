@@ -41,14 +41,17 @@ public static class UIFocus
     /// while the pointer is over the control when the pointer gave it, so a ring does not stay on a button the
     /// mouse left.
     /// </summary>
-    public static bool focusVisible
+    public static bool focusVisible => shownFocus != null;
+
+    /// <summary>The focused control while its focus should be shown (<see cref="focusVisible"/>), else null: one lookup for a renderer.</summary>
+    public static Selectable? shownFocus
     {
         get
         {
             var selectable = focused;
             if (selectable == null)
-                return false;
-            return !State.fromPointer || SelectableUnder(EngineHost.Current.Input.pointerPosition) == selectable;
+                return null;
+            return !State.fromPointer || SelectableUnder(EngineHost.Current.Input.pointerPosition) == selectable ? selectable : null;
         }
     }
 
