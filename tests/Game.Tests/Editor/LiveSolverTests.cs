@@ -59,12 +59,13 @@ public class LiveSolverTests
     [Fact]
     public void A_board_past_the_budget_is_not_decided()
     {
-        // A 15 x 15 garden of 31 swipes: close to a million states within them, far more than a tenth of a second can walk.
+        // A 15 x 15 garden of 31 swipes: close to a million states within them. With no time
+        // at all the search stops at its first look at the clock.
         var open = Grid(
             ".........######", "###.###o.#o####", "#o#.####.######", ".....###.######", "......#o.######",
             ".##...##.#####o", ".o#...#S......#", "....#..........", ".#..#.##.####..", "...............",
             ".#.#####.#####.", ".#...###.#####.", ".#..#........#.", ".#..#.##.###.#.", "....#..........");
-        using var byTime = new LiveSolver(TimeSpan.FromMilliseconds(100), maxStates: int.MaxValue);
+        using var byTime = new LiveSolver(TimeSpan.Zero, maxStates: int.MaxValue);
         byTime.Request(open);
         Assert.Equal(BoardAnalysis.EVerdict.eNotDecided, Wait(byTime).verdict);
 

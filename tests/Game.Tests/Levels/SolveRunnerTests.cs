@@ -10,7 +10,7 @@ public class SolveRunnerTests
 {
     static BoardGrid Grid(params string[] rows) => TextLevelMap.Parse("t.txt", string.Join("\n", rows) + "\n").grid!;
 
-    /// <summary>A 15 x 15 garden of 31 swipes, far more states than a tenth of a second can walk.</summary>
+    /// <summary>A 15 x 15 garden of 31 swipes, some 140,000 states from its spawn to its win.</summary>
     static readonly BoardGrid open = Grid(
         ".........######", "###.###o.#o####", "#o#.####.######", ".....###.######", "......#o.######",
         ".##...##.#####o", ".o#...#S......#", "....#..........", ".#..#.##.####..", "...............",
@@ -79,7 +79,8 @@ public class SolveRunnerTests
     [Fact]
     public void The_budget_ends_a_search_with_an_answer()
     {
-        using var byTime = new SolveRunner<BoardSolution>(new SolveBudget(TimeSpan.FromMilliseconds(100), int.MaxValue));
+        // No time at all: the search stops at its first look at the clock, long before the garden's win.
+        using var byTime = new SolveRunner<BoardSolution>(new SolveBudget(TimeSpan.Zero, int.MaxValue));
         byTime.RequestSolution(open, open);
         var (tag, answer) = Wait(byTime);
         Assert.Same(open, tag);
