@@ -78,6 +78,16 @@ public partial class GardenTilemap
         cameraTransform.LookAt(GetWorldCenterWithOffset(), Vec3.up);
     }
 
+    /// <summary>
+    /// Puts <paramref name="cameraTransform"/> at <see cref="GetStartScreenCameraPosition"/> (with no least pull-back),
+    /// facing the framing point: for a screen whose canvas leaves the board the start screen's band rather than play's.
+    /// </summary>
+    public void CopyStartScreenCameraPosition(Transform cameraTransform)
+    {
+        cameraTransform.position = GetStartScreenCameraPosition(0f);
+        cameraTransform.LookAt(GetWorldCenterWithOffset(), Vec3.up);
+    }
+
     /// <summary>The size of the bounds of the first mesh renderer on the template or its children; zero without one.</summary>
     static Vec3 RendererSize(SceneObject template)
     {
