@@ -29,6 +29,34 @@ public class LevelTemplateCheckTests
             Assert.Contains(fault, Assert.Single(faults));
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("Lawn", "'Lawn[1,0]' made from the tile template 'Tiles/Lawn', whose tiles are named 'LawnFree[1,0]'")]
+    [InlineData("Hedge", "'Hedge[1,0]' made from the tile template 'Tiles/Lawn', whose tiles are named 'LawnFree[1,0]'")]
+    [InlineData("LawnFree (2)", "'LawnFree (2)[1,0]' made from the tile template 'Tiles/Lawn'")]
+    public void A_tile_renamed_away_from_its_template_in_a_level_file_is_one_message_naming_the_file_and_the_tile(string? renamedBase, string? fault)
+    {
+        using var rig = new LevelRig().WithLists(mainCount: 1, loopCount: 1);
+        rig.play.WriteResource("Tiles/Lawn.json", "{\"name\": \"LawnFree\"}");
+        string Tile(int x, string name) =>
+            $"{{\"template\": \"Tiles/Lawn\", \"name\": \"{name}[{x},0]\", \"transform\": {{\"position\": [{x}.5, 0, 0.5]}}}}";
+        rig.play.WriteResource("Levels/Main0.json",
+            "{\"name\": \"Main0\", \"components\": [{\"type\": \"GardenTilemap\", \"fields\": {\"spawnPoint\": [0, 0]}}], "
+            + $"\"children\": [{Tile(0, "LawnFree")}, {Tile(1, renamedBase ?? "LawnFree")}]}}");
+
+        rig.Scene();
+
+        if (fault is null)
+        {
+            Assert.Empty(rig.errors);
+            return;
+        }
+        string file = System.IO.Path.Combine(rig.host.engine.Assets.resourcesRoot, "Levels", "Main0.json");
+        string error = Assert.Single(rig.errors);
+        Assert.StartsWith(file + ": the level template has a tile ", error);
+        Assert.Contains(fault, error);
+    }
+
     [Fact]
     public void A_template_without_its_board_component_is_no_board()
     {
