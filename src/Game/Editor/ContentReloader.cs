@@ -7,7 +7,7 @@ using Engine;
 /// <summary>
 /// Hot reload for a run with --watch: a few times a second it looks for files changed under the assets and
 /// the level maps, and takes each one in while the game runs. A level map rebuilds its level template (as
-/// the level tool's build does); a template, material or texture is read again into what uses it, and a
+/// the level tool's build does, once its par is solved off the frame thread); a template, material or texture is read again into what uses it, and a
 /// level on screen is rebuilt in place; a shader is compiled again (a failing one keeps the old program);
 /// the scene file of the running scene loads the scene again, unless it cannot be read (then the scene on screen
 /// stays). A template, material or texture that reads with faults is not taken in: the last good one stays. It
@@ -20,6 +20,7 @@ public class ContentReloader : Behaviour
     public float scanInterval = 0.25f;
 
     ContentWatcher? watcher;
+    readonly ParRebuilds rebuilds = new();
     ReloadFaultBanner? banner;
     string mapsFolder = "";
     float nextScan;
@@ -45,12 +46,15 @@ public class ContentReloader : Behaviour
 
     protected override void OnDestroy()
     {
+        rebuilds.Dispose();
         if (watcher is not null)
             Shader.Recompiled -= ShaderRecompiled;
     }
 
     protected override void Update()
     {
+        while (rebuilds.TryFinish(out string map, out string outcome))
+            DevConsole.Log("Hot reload: " + Path.GetFileName(map) + ": " + outcome);
         if (watcher is null || Time.realtimeSinceStartup < nextScan)
             return;
         nextScan = Time.realtimeSinceStartup + scanInterval;
@@ -101,7 +105,7 @@ public class ContentReloader : Behaviour
             var faults = map.problems.Select(problem => problem.ToString()).ToList();
             foreach (string fault in faults)
                 DevConsole.Error(fault);
-            string outcome = LevelRebuild.Rebuild(file, mapsFolder, map);
+            string outcome = rebuilds.Request(file, mapsFolder, map, knownPar: null) ?? "its level is rebuilt once its par is found";
             DevConsole.Log("Hot reload: " + Path.GetFileName(file) + ": " + outcome);
             if (faults.Count > 0)
                 faults.Add(Path.GetFileName(file) + ": " + outcome + "; the board on screen stays");

@@ -53,7 +53,10 @@ public partial class LevelEditor
     bool AllowQuit()
     {
         if (session is null || !session.hasUnsavedChanges)
+        {
+            FinishRebuildsBeforeClosing();
             return true;
+        }
         if (closePromptShown)
             return false;
         string kept;
@@ -116,7 +119,17 @@ public partial class LevelEditor
     {
         SaveBoard();
         if (session is { hasUnsavedChanges: false })
+        {
+            FinishRebuildsBeforeClosing();
             Application.Quit();
+        }
+    }
+
+    /// <summary>A saved map whose par is still being solved gets its level before the window goes, not never.</summary>
+    void FinishRebuildsBeforeClosing()
+    {
+        foreach (string outcome in rebuilds.FinishAll())
+            DevConsole.Log(outcome);
     }
 
     /// <summary>Closes without saving; the recovery copy stays, offered the next time this board is edited.</summary>
