@@ -66,7 +66,11 @@ public partial class LevelEditor
         else if (KeepRecovery(out string? problem))
             kept = "a recovery copy is kept in " + Path.GetFileName(recoveryPath);
         else
-            kept = "no recovery copy could be written (" + problem + "): save them, or they are lost";
+        {
+            // The whole reason names the full path twice: the console has it, the prompt keeps to what to do.
+            DevConsole.Warning(problem + "; the edits are kept in the window only");
+            kept = "no recovery copy could be written to " + Path.GetFileName(recoveryPath) + ": save them, or they are lost";
+        }
         if (closePromptText != null)
             closePromptText.text = EditorPanel.Wrap((session.path is null ? "the new board" : Path.GetFileName(session.path))
                 + " has unsaved edits.\n" + kept, EditorPanel.lineLength);
