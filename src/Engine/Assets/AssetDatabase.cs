@@ -152,6 +152,9 @@ public sealed class AssetDatabase
     /// <summary>Templates started by <see cref="ReadAhead"/> and not yet built.</summary>
     public int readAheadCount => readAheads.Count;
 
+    /// <summary>Whether the template at <paramref name="resourcePath"/> was started by <see cref="ReadAhead"/> and is not yet built.</summary>
+    public bool IsReadingAhead(string resourcePath) => readAheads.ContainsKey(resourcePath);
+
     /// <summary>Builds a template being read ahead for about <paramref name="slice"/>; the host calls it once a frame.</summary>
     public void ContinueReadAheads(TimeSpan slice)
     {

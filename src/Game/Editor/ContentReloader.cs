@@ -7,10 +7,10 @@ using Engine;
 /// <summary>
 /// Hot reload for a run with --watch: a few times a second it looks for files changed under the assets and
 /// the level maps, and takes each one in while the game runs. A level map rebuilds its level template (as
-/// the level tool's build does, once its par is solved off the frame thread); a template, material or texture is read again into what uses it, and a
-/// level on screen is rebuilt in place; a shader is compiled again (a failing one keeps the old program);
-/// the scene file of the running scene loads the scene again, unless it cannot be read (then the scene on screen
-/// stays). A template, material or texture that reads with faults is not taken in: the last good one stays. It
+/// the level tool's build does, once its par is solved off the frame thread); a template, material or
+/// texture is read again into what uses it, and a level on screen is rebuilt in place; a shader is compiled
+/// again (a failing one keeps the old program); the scene file of the running scene loads the scene again,
+/// unless it cannot be read (then the scene on screen stays). A template, material or texture that reads with faults is not taken in: the last good one stays. It
 /// outlives scene loads. Each reload is said in one console line; a file that fails (a shader that does not
 /// compile) is also shown in the window (<see cref="ReloadFaultBanner"/>) until it is mended.
 /// </summary>
