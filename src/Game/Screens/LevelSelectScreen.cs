@@ -39,18 +39,6 @@ public class LevelSelectScreen : MenuScreen
 
     int PageSize => columns * rows;
 
-    public void Open()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Push(this);
-    }
-
-    public void Close()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Remove(this);
-    }
-
     public void ShowPage(int index)
     {
         page = System.Math.Clamp(index, 0, System.Math.Max(pageCount - 1, 0));
@@ -192,11 +180,5 @@ public class LevelSelectScreen : MenuScreen
         var levels = LevelManager.Instance;
         bool loopReached = PlayerProgress.IsValid() && PlayerProgress.Instance.progress.furthestLevel >= levels.mainLevelCount;
         return loopReached ? levels.distinctLevelCount : levels.mainLevelCount;
-    }
-
-    static void Listen(Button? button, System.Action action)
-    {
-        if (button != null)
-            button.onClick.AddListener(action);
     }
 }
