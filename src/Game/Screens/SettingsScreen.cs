@@ -75,6 +75,7 @@ public class SettingsScreen : MenuScreen
     /// <summary>F11 switches fullscreen behind the screen's back: its row follows.</summary>
     protected override void Update()
     {
+        base.Update();
         if (shownFullScreen != Screen.fullScreen && ScreenStack.IsValid() && ScreenStack.Instance.Contains(this))
             ShowValues();
     }
