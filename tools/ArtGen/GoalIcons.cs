@@ -21,8 +21,8 @@ static class GoalIcons
     public static Canvas StarUnearned()
     {
         var canvas = new Canvas(size, size);
-        canvas.Paint(StarShape(64, 66, 58, 24), Palette.white with { a = 0.9f });
-        canvas.Paint(StarShape(64, 66, 46, 19), Palette.leafDark);
+        canvas.Paint(StarShape(64, 66, 60, 25), Palette.white with { a = 0.9f });
+        canvas.Paint(StarShape(64, 66, 42, 17.5f), Palette.leafDark);
         return canvas;
     }
 
