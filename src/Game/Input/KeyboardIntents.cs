@@ -24,7 +24,7 @@ public sealed class KeyboardIntents : IIntentSource
                 break;
             }
         }
-        bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        bool alt = AltInFrame(Key.LeftAlt) || AltInFrame(Key.RightAlt);
         if ((Input.GetKeyDown(Key.Enter) && !alt) || Input.GetKeyDown(Key.Space))
             into.Add(new PlayerIntent(EIntent.eConfirm));
         if (Input.GetKeyDown(Key.Escape))
@@ -37,4 +37,7 @@ public sealed class KeyboardIntents : IIntentSource
         if (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.Backspace))
             into.Add(new PlayerIntent(EIntent.eUndo));
     }
+
+    /// <summary>An Alt held at any moment of the frame: a chord typed faster than a frame lets its Alt go in the frame its Enter went down.</summary>
+    static bool AltInFrame(Key alt) => Input.GetKey(alt) || Input.GetKeyDown(alt) || Input.GetKeyUp(alt);
 }

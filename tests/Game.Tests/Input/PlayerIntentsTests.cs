@@ -44,13 +44,18 @@ public class PlayerIntentsTests
         Assert.True(intents.Has(EIntent.eUndo));
     }
 
-    /// <summary>Alt+Enter belongs to the window (fullscreen): with Alt held, whether since this frame or before, Enter confirms nothing; Alt let go, it confirms again.</summary>
+    /// <summary>
+    /// Alt+Enter belongs to the window (fullscreen): with Alt held, whether since this frame or before, or pressed
+    /// and let go within the frame, Enter confirms nothing; Alt let go, it confirms again.
+    /// </summary>
     [Theory]
-    [InlineData(new Key[0], new[] { Key.LeftAlt, Key.Enter }, false)]
-    [InlineData(new[] { Key.RightAlt }, new[] { Key.Enter }, false)]
-    [InlineData(new[] { Key.LeftAlt }, new[] { Key.Space }, true)]
-    [InlineData(new[] { Key.LeftControl }, new[] { Key.Enter }, true)]
-    public void Enter_with_Alt_held_is_no_confirm(Key[] heldBefore, Key[] pressed, bool confirms)
+    [InlineData(new Key[0], new[] { Key.LeftAlt, Key.Enter }, new Key[0], false)]
+    [InlineData(new Key[0], new[] { Key.RightAlt, Key.Enter }, new[] { Key.RightAlt, Key.Enter }, false)]
+    [InlineData(new[] { Key.RightAlt }, new[] { Key.Enter }, new Key[0], false)]
+    [InlineData(new[] { Key.LeftAlt }, new[] { Key.Enter }, new[] { Key.LeftAlt }, false)]
+    [InlineData(new[] { Key.LeftAlt }, new[] { Key.Space }, new Key[0], true)]
+    [InlineData(new[] { Key.LeftControl }, new[] { Key.Enter }, new Key[0], true)]
+    public void Enter_with_Alt_held_is_no_confirm(Key[] heldBefore, Key[] pressed, Key[] releasedInTheFrame, bool confirms)
     {
         using var scene = new GameScene();
         var intents = scene.Add<PlayerIntents>("Intents");
@@ -60,6 +65,8 @@ public class PlayerIntentsTests
         scene.host.Step();
         foreach (var key in pressed)
             input.FeedKeyDown(key);
+        foreach (var key in releasedInTheFrame)
+            input.FeedKeyUp(key);
         scene.host.Step();
         Assert.Equal(confirms, intents.Has(EIntent.eConfirm));
 
