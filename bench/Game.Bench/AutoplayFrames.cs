@@ -50,7 +50,7 @@ public sealed class AutoplayFrames
     /// Plays <paramref name="levels"/> levels (0: the whole set, main levels and the end loop once) from
     /// <paramref name="firstLevel"/> (numbered from 1, as the game shows it) and prints the figures.
     /// </summary>
-    public static int Run(DesktopOptions window, int levels, int firstLevel)
+    public static int Run(DesktopOptions window, BenchQuality quality, int levels, int firstLevel)
     {
         string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
         _ = typeof(LevelManager).Assembly;
@@ -61,6 +61,7 @@ public sealed class AutoplayFrames
                 ?? throw new InvalidOperationException(problem);
             using (host)
             {
+                quality.Watch(host);
                 LevelStartChoice.Choose(host.engine, firstLevel - 1);
                 host.LoadScene("Main");
                 int wanted = levels > 0 ? levels : LevelCount(host.engine.Assets, LevelManager.Instance!.endLoopMapListName);
@@ -74,7 +75,7 @@ public sealed class AutoplayFrames
                     throw new InvalidOperationException("The autoplayer stopped: " + autoplayer.failure);
                 if (bench.stopAsked)
                     Console.WriteLine(string.Format(inv, "stopped by a signal after {0} of {1} levels", autoplayer.levelsWon, wanted));
-                bench.Print(window, autoplayer.levelsWon, clock.Elapsed);
+                bench.Print(window, quality, host, autoplayer.levelsWon, clock.Elapsed);
             }
         }
         finally
@@ -146,11 +147,11 @@ public sealed class AutoplayFrames
         return tool != null && tool.currentState == GardenTool.EPlayerState.eMoving ? "slide" : "play";
     }
 
-    void Print(DesktopOptions window, int levelsWon, TimeSpan elapsed)
+    void Print(DesktopOptions window, BenchQuality quality, DesktopHost host, int levelsWon, TimeSpan elapsed)
     {
         Console.WriteLine(string.Format(inv, "autoplay of {0} levels in a hidden {1}x{2} window, {3}, {4}: {5} frames in {6:F0} s",
             levelsWon, window.width, window.height, window.uncappedFrameRate ? "uncapped" : "capped at the game's frame rate",
-            window.multisampling ? "4x multisampling" : "no multisampling", stats.count, elapsed.TotalSeconds));
+            quality.description + ", ended at " + host.qualityLevel + (host.quality is QualityController auto ? $" after {auto.changes} steps" : ""), stats.count, elapsed.TotalSeconds));
         var hitches = slowFrames.Where(frame => frame.isHitch).ToList();
         Console.WriteLine(string.Format(inv, "frame time after the first {0} frames (worst of those {1:F1} ms): median {2:F2} ms, p99 {3:F2} ms, p99.9 {4:F2} ms, worst {5:F2} ms",
             StartUpFrames, worstStartUpFrame, stats.Percentile(50), stats.Percentile(99), stats.Percentile(99.9), stats.Percentile(100)));
