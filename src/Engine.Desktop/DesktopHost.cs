@@ -292,6 +292,7 @@ public sealed class DesktopHost : IDisposable
             quality.ceiling = pictureQuality.CanMultisample(width, height) ? QualityLevel.High : QualityLevel.NoMultisampling;
         pictureQuality.level = qualityLevel;
         scene.forms = pictureQuality.forms;
+        pictureQuality.ReleaseUnused();
         Raylib.BeginDrawing();
         try
         {

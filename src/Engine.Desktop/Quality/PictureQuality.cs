@@ -23,6 +23,15 @@ internal sealed class PictureQuality : IDisposable
     /// <summary>False when the driver refused multisampling at that window size.</summary>
     public bool CanMultisample(int width, int height) => !samples.RefusedAt(width, height);
 
+    /// <summary>Releases what the level does not draw with; before the frame begins, since a release binds the window's framebuffer.</summary>
+    public void ReleaseUnused()
+    {
+        if (!forms.multisampling)
+            samples.Dispose();
+        if (forms.sceneScale >= 1f)
+            scaled.Dispose();
+    }
+
     /// <summary>
     /// Starts a frame that ends in <paramref name="output"/> (0 for the window): into the samples when the level
     /// multisamples and the driver can at this size, else straight into the output.
@@ -30,14 +39,12 @@ internal sealed class PictureQuality : IDisposable
     public void BeginFrame(int width, int height, uint output)
     {
         this.output = output;
-        if (!forms.multisampling)
-            samples.Dispose();
-        if (forms.sceneScale >= 1f)
-            scaled.Dispose();
         multisampled = forms.multisampling && samples.Prepare(width, height,
             reason => DevConsole.Warning($"4x multisampling is not available at {width} x {height} ({reason}): the picture is drawn without it."));
         if (multisampled)
             samples.Begin();
+        else
+            Rlgl.EnableFramebuffer(output);
     }
 
     public void EndFrame()
