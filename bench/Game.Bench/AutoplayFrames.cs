@@ -23,6 +23,9 @@ public sealed class AutoplayFrames
 {
     public const double HitchMilliseconds = 25;
 
+    /// <summary>A frame over this at 60 frames a second missed its turn at the display.</summary>
+    public const double LateMilliseconds = 17.5;
+
     const int ShownHitches = 12;
 
     const int ProgressLevels = 25;
@@ -38,6 +41,7 @@ public sealed class AutoplayFrames
     readonly FrameStats stats = new();
     readonly double[] recent = new double[RecentFrames];
     double worstStartUpFrame;
+    int lateFrames;
     double worstFrame;
     volatile bool stopAsked;
 
@@ -114,6 +118,8 @@ public sealed class AutoplayFrames
             }
             stats.Record(milliseconds, 0, 0, 0);
             worstFrame = Math.Max(worstFrame, milliseconds);
+            if (milliseconds > LateMilliseconds)
+                lateFrames++;
             if (milliseconds > HitchMilliseconds)
                 slowFrames.Add(new Hitch(host.framesRun, milliseconds, RecentMedian(), LevelNumber(), Moment(), GC.CollectionCount(0) - collections));
             recent[host.framesRun % RecentFrames] = milliseconds;
@@ -157,6 +163,8 @@ public sealed class AutoplayFrames
             StartUpFrames, worstStartUpFrame, stats.Percentile(50), stats.Percentile(99), stats.Percentile(99.9), stats.Percentile(100)));
         Console.WriteLine(string.Format(inv, "{0} frames over {1:F0} ms; {2} of them hitches (over twice the median of the {3} frames before)",
             slowFrames.Count, HitchMilliseconds, hitches.Count, RecentFrames));
+        Console.WriteLine(string.Format(inv, "share of frames over {0:F1} ms {1:F2} %, over {2:F0} ms {3:F2} %",
+            LateMilliseconds, 100.0 * lateFrames / Math.Max(1, stats.count), HitchMilliseconds, 100.0 * slowFrames.Count / Math.Max(1, stats.count)));
         foreach (var group in slowFrames.GroupBy(frame => frame.moment).OrderByDescending(group => group.Count()))
         {
             Console.WriteLine(string.Format(inv, "  during {0,-16} {1,5} frames over {2:F0} ms (worst {3:F1} ms), {4} hitches, {5} with a collection",
