@@ -23,6 +23,7 @@ namespace Game.Bench;
 /// template costs the frame thread, headless (no window needed); Game.Bench --editor-open [RUNS] for opening a 64 x 64 board in the
 /// level editor, headless; Game.Bench --pictures FOLDER for pictures of the largest board
 /// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel;
+/// Game.Bench --bare-frames N --capped for the share of late frames of the bare program at 60 fps (the yardstick of a capped --autoplay run);
 /// Game.Bench --fragments [FRAMES-PER-PHASE] [WIDTHxHEIGHT] for the fragment-shader invocations per frame of play, slides and the orbit
 /// by draw group, a figure the machine's load does not change.
 /// </summary>
@@ -38,6 +39,7 @@ public static class Program
     const string AutoplayArgument = "--autoplay";
     const string StartUpArgument = "--start-up";
     const string UncappedArgument = "--uncapped";
+    const string CappedArgument = "--capped";
     const string FromArgument = "--from";
     const string PicturesArgument = "--pictures";
     const string ReadAheadArgument = "--read-ahead";
@@ -73,6 +75,8 @@ public static class Program
         var window = new DesktopOptions(quality.width, quality.height, hiddenWindow: true, uncappedFrameRate: true, quality: quality.level);
         if (args.Length == 2 && args[0] == BareFramesArgument)
             return PrintBare(window, int.Parse(args[1], inv));
+        if (args.Length == 3 && args[0] == BareFramesArgument && args[2] == CappedArgument)
+            return PrintBareCapped(window, int.Parse(args[1], inv));
         if (args.Length == 3 && args[0] == GameFramesArgument)
             return PrintGame(window, quality, int.Parse(args[1], inv), int.Parse(args[2], inv));
         if (args.Length >= 1 && args[0] == AutoplayArgument)
@@ -190,6 +194,31 @@ public static class Program
         }
         double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames;
         Console.WriteLine(PhaseFigures.Of("bare", stats, cpu).ToLine());
+        return 0;
+    }
+
+    /// <summary>
+    /// The bare program at the game's 60 frames a second: the share of its frames over 17.5 and 25 ms, the yardstick
+    /// for a capped autoplay run on the same machine at the same time (Game.Bench --bare-frames N --capped).
+    /// </summary>
+    static int PrintBareCapped(DesktopOptions window, int frames)
+    {
+        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
+        Raylib_cs.Raylib.SetTargetFPS(DesktopOptions.DefaultFrameRate);
+        for (int i = 0; i < WarmUpFrames; i++)
+            bare.Step();
+        int late = 0, slow = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            bare.Step();
+            double milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            late += milliseconds > AutoplayFrames.LateMilliseconds ? 1 : 0;
+            slow += milliseconds > AutoplayFrames.HitchMilliseconds ? 1 : 0;
+        }
+        Console.WriteLine(string.Format(inv, "bare program capped at {0} fps, {1}x{2}, {3} frames: share of frames over {4:F1} ms {5:F2} %, over {6:F0} ms {7:F2} %",
+            DesktopOptions.DefaultFrameRate, window.width, window.height, frames, AutoplayFrames.LateMilliseconds, 100.0 * late / frames,
+            AutoplayFrames.HitchMilliseconds, 100.0 * slow / frames));
         return 0;
     }
 
