@@ -5,6 +5,7 @@ using System.Linq;
 namespace Engine.Desktop.Tests;
 
 /// <summary>The window icons are read by the engine's bounded reader and PNG decoder: a bad file is one message and is left out.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowIconTests
 {
     [SkippableFact]
