@@ -3,7 +3,7 @@ using Engine;
 /// <summary>
 /// The settings, reached from the start screen and the pause menu: sound on or off (the start
 /// screen's switch), effects and music volume (left and right, or a press, change them by a tenth),
-/// fullscreen, reduced motion, the swipe hint, the high-contrast board, vibration (kept as a choice
+/// fullscreen, the picture quality (a press goes Auto, High, Low), reduced motion, the swipe hint, the high-contrast board, vibration (kept as a choice
 /// only), the controls, and "Reset progress" after a question. Every row shows its value; each
 /// change is saved and in force at once.
 /// </summary>
@@ -15,6 +15,7 @@ public class SettingsScreen : MenuScreen
     public Button? effectsRow;
     public Button? musicRow;
     public Button? fullscreenRow;
+    public Button? qualityRow;
     public Button? motionRow;
     public Button? hintRow;
     public Button? contrastRow;
@@ -64,6 +65,11 @@ public class SettingsScreen : MenuScreen
         Listen(effectsRow, () => StepVolume(GameSettings.effectsVolumeSetting, volumeStep, wrap: true));
         Listen(musicRow, () => StepVolume(GameSettings.musicVolumeSetting, volumeStep, wrap: true));
         Listen(fullscreenRow, () => Screen.fullScreen = !Screen.fullScreen);
+        Listen(qualityRow, () =>
+        {
+            if (GameSettings.IsValid())
+                GameSettings.Instance.StepQuality();
+        });
         Listen(motionRow, () => Flip(GameSettings.reducedMotionSetting));
         Listen(hintRow, () => Flip(GameSettings.swipeHintSetting));
         Listen(contrastRow, () => Flip(GameSettings.highContrastSetting));
@@ -127,6 +133,7 @@ public class SettingsScreen : MenuScreen
         var settings = GameSettings.Instance;
         ShowValue(effectsRow, settings.effectsVolume + " %");
         ShowValue(musicRow, settings.musicVolume + " %");
+        ShowValue(qualityRow, settings.quality);
         ShowSwitch(motionRow, settings.reducedMotion);
         ShowSwitch(hintRow, settings.swipeHint);
         ShowSwitch(contrastRow, settings.highContrast);
