@@ -65,7 +65,14 @@ public sealed class HotReloadWindowTests
         game.RunUntil(() => Camera.main != null && Camera.main.backgroundColor.r > 0.9f, "the scene loaded again");
         Assert.True(LevelManager.IsValid() && LevelManager.Instance!.currentLevel != null, "the reloaded scene has its level manager and board");
         Assert.Equal(new Vec2i(3, 2), LevelManager.Instance!.currentLevel!.GetMapSize());
+        // The scene starts afresh, its first frames black until its start has run: the sky is judged once it shows.
         var sky = game.Shot("hot-reload-scene").AtScreen(5f, Screen.height * 0.5f);
+        for (int look = 0; look < 60 && sky is { r: 0, g: 0, b: 0 }; look++)
+        {
+            for (int frame = 0; frame < 5; frame++)
+                game.Step();
+            sky = game.Shot("hot-reload-scene").AtScreen(5f, Screen.height * 0.5f);
+        }
         Assert.True(sky.r > 200 && sky.b < 120, $"the changed scene's sky is orange, not {sky}");
 
         // One typo (a lost bracket) would load an empty scene: the last good one stays on screen, and the console says why.
