@@ -22,13 +22,13 @@ static class LevelSequence
 
     public static (List<Candidate> main, List<Candidate> loop)? Choose(List<Candidate> all, int mainCount, int loopCount, out string? problem)
     {
-        var byScore = all.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var byScore = all.OrderBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
 
         // The opening: the easiest boards without dead ends, the shipped ones among them first, as they were made to teach.
         var opening = byScore.Where(c => !c.hasDeadEnd).Take(4 * LevelCurve.gentleLevels).ToList();
         // They rise by swipes first: the first level is won in one.
         var gentle = opening.Where(c => c.shipped).Concat(opening.Where(c => !c.shipped)).Take(LevelCurve.gentleLevels)
-            .OrderBy(c => c.figures.fewestSwipes).ThenBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+            .OrderBy(c => c.figures.fewestSwipes).ThenBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         var rest = byScore.Except(gentle).ToList();
 
         var finale = Finale(rest);
@@ -109,7 +109,7 @@ static class LevelSequence
     /// </summary>
     static List<Candidate> Even(List<Candidate> boards, int count)
     {
-        var sorted = boards.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var sorted = boards.OrderBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         int n = Math.Min(count, sorted.Count);
         var picked = new List<Candidate>();
         for (int i = 0; i < n; i++)
@@ -126,7 +126,7 @@ static class LevelSequence
     /// </summary>
     static List<Candidate> Order(List<Candidate> boards, int firstNumber, int mainCount)
     {
-        var queue = boards.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var queue = boards.OrderBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         var ordered = new List<Candidate>();
         int lastHundred = mainCount - 99;
         int quietAllowed = (int)Math.Floor((1 - LevelCurve.lastHundredTrapShare) * 100) - 2;
@@ -164,7 +164,7 @@ static class LevelSequence
     /// </summary>
     static void AddRestLevels(List<Candidate> ordered, List<Candidate> unused, int firstNumber)
     {
-        var spare = unused.OrderByDescending(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var spare = unused.OrderByDescending(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         for (int start = LevelCurve.firstRestBlockStart; start - firstNumber + LevelCurve.restBlock <= ordered.Count; start += LevelCurve.restBlock)
         {
             var block = Enumerable.Range(start - firstNumber, LevelCurve.restBlock).ToList();
