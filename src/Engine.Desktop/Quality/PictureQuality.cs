@@ -39,8 +39,10 @@ internal sealed class PictureQuality : IDisposable
     public void BeginFrame(int width, int height, uint output)
     {
         this.output = output;
-        multisampled = forms.multisampling && samples.Prepare(width, height,
-            reason => DevConsole.Warning($"4x multisampling is not available at {width} x {height} ({reason}): the picture is drawn without it."));
+        string? refusal = null;
+        multisampled = forms.multisampling && samples.Prepare(width, height, out refusal);
+        if (refusal is not null)
+            DevConsole.Warning($"4x multisampling is not available at {width} x {height} ({refusal}): the picture is drawn without it.");
         if (multisampled)
             samples.Begin();
         else
