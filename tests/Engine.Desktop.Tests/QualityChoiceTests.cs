@@ -5,6 +5,7 @@ using App;
 namespace Engine.Desktop.Tests;
 
 /// <summary>Which quality a window opens with, from the command line and a real preference file.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class QualityChoiceTests
 {
     [Theory]

@@ -8,6 +8,7 @@ namespace Engine.Desktop.Tests;
 /// Each quality level drawn in one real window, switched between frames: a white square turned on the black ground
 /// (3D) beside a red UI square, looked at edge by edge in the frames' screenshots.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class QualityWindowTests
 {
     /// <summary>Pixels of the 3D half of the picture that are neither ground nor square: the edge's blending.</summary>
