@@ -18,9 +18,11 @@ public static class FragmentFigures
     {
         using var game = GameFrames.Open(assets, levelIndex, window, quality);
         game.CountFragments();
+        // Named before the run, which ends on the next level.
+        string board = game.boardName;
         game.Run(framesPerPhase);
         Console.WriteLine(string.Format(inv, "{0}x{1}, {2}; board {3}; fragment-shader invocations per frame of the 3D scene ({4} pixels a frame)",
-            window.width, window.height, "quality " + quality.setting, game.boardName, window.width * window.height));
+            window.width, window.height, "quality " + quality.setting, board, window.width * window.height));
         foreach (var (name, stats) in game.phases.Where(phase => phase.name is "play" or "slide" or "orbit"))
         {
             var groups = game.FragmentsPerFrame(stats);

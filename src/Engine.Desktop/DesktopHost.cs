@@ -211,7 +211,7 @@ public sealed class DesktopHost : IDisposable
         ResizeScreen();
         ApplyFrameRate();
         input.FeedFromWindow(ViewportStrip.Current);
-        fullscreen.Update();
+        fullscreen.Update(input.fullscreenAsked);
         placement?.Update(fullscreen.isFullscreen);
         double? interval = frameClock.IsRunning ? frameClock.Elapsed.TotalSeconds : null;
         float delta = options.fixedStepSeconds ?? (interval is double seconds ? (float)seconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));

@@ -35,12 +35,6 @@ public class SettingsScreen : MenuScreen
 
     bool shownFullScreen;
 
-    public void Close()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Remove(this);
-    }
-
     /// <summary>Play starts again from the first level, at the start screen.</summary>
     public void ResetProgress()
     {
@@ -80,13 +74,14 @@ public class SettingsScreen : MenuScreen
         Listen(hintRow, () => Flip(GameSettings.swipeHintSetting));
         Listen(contrastRow, () => Flip(GameSettings.highContrastSetting));
         Listen(vibrationRow, () => Toggle(vibrationSwitch));
-        Listen(resetRow, AskReset);
+        Listen(resetRow, () => OpenScreen(resetQuestion));
         Listen(backRow, Close);
     }
 
     /// <summary>F11 switches fullscreen behind the screen's back: its row follows.</summary>
     protected override void Update()
     {
+        base.Update();
         if (shownFullScreen != Screen.fullScreen && ScreenStack.IsValid() && ScreenStack.Instance.Contains(this))
             ShowValues();
     }
@@ -103,12 +98,6 @@ public class SettingsScreen : MenuScreen
             return false;
         ShowValues();
         return true;
-    }
-
-    void AskReset()
-    {
-        if (resetQuestion != null && ScreenStack.IsValid())
-            ScreenStack.Instance.Push(resetQuestion);
     }
 
     static void Toggle(SwitchTextureButton? control)
@@ -167,14 +156,6 @@ public class SettingsScreen : MenuScreen
             label.text = shown;
     }
 
-    /// <summary>The row does its part, then every row shows its value again.</summary>
-    void Listen(Button? button, System.Action action)
-    {
-        if (button != null)
-            button.onClick.AddListener(() =>
-            {
-                action();
-                ShowValues();
-            });
-    }
+    /// <summary>A row did its part: every row shows its value again.</summary>
+    protected override void OnControlUsed() => ShowValues();
 }
