@@ -24,22 +24,22 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     (int width, int height) refusedSize;
 
     /// <summary>
-    /// Makes the frame for a window of that size unless it is made already; false when it cannot be, after telling
-    /// <paramref name="refused"/> why the first time at that size.
+    /// Makes the frame for a window of that size unless it is made already; false when it cannot be, with why in
+    /// <paramref name="refusal"/> the first time at that size (null after).
     /// </summary>
-    public bool Prepare(int width, int height, Action<string> refused)
+    public bool Prepare(int width, int height, out string? refusal)
     {
+        refusal = null;
         if (framebuffer != 0 && size == (width, height))
             return true;
         if (refusedSize == (width, height))
             return false;
         Release();
-        string? problem = Make(width, height);
-        if (problem is not null)
+        refusal = Make(width, height);
+        if (refusal is not null)
         {
             Release();
             refusedSize = (width, height);
-            refused(problem);
             return false;
         }
         size = (width, height);
