@@ -87,7 +87,10 @@ public sealed class BoardColourTests
         Assert.True(game.console.Errors.Count() == 0, game.ConsoleErrors());
     }
 
-    /// <summary>The main level with the most cells that has both hedges and stones, from the shipped list.</summary>
+    /// <summary>
+    /// The main level with the most cells (tiles, not the box around them) that has both hedges and stones,
+    /// from the shipped list: the first of the equals, of which the set has several.
+    /// </summary>
     static int BiggestLevelWithHedgesAndStones()
     {
         string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found above the test binaries.");
@@ -97,10 +100,10 @@ public sealed class BoardColourTests
         for (int i = 0; i < levels.Count; i++)
         {
             var board = levels[i].GetComponent<GardenTilemap>()!;
-            var size = board.GetMapSize();
             var kinds = AllCells(board).Select(cell => board.cellKinds.OfTile(board.GetTileObject(cell.x, cell.y))).ToList();
-            if (size.x * size.y > bestCells && kinds.Count(kind => kind == CellKinds.hedge) >= 2 && kinds.Count(kind => kind == CellKinds.stone) >= 2)
-                (best, bestCells) = (i, size.x * size.y);
+            int tiles = kinds.Count(kind => kind != CellKinds.empty);
+            if (tiles > bestCells && kinds.Count(kind => kind == CellKinds.hedge) >= 2 && kinds.Count(kind => kind == CellKinds.stone) >= 2)
+                (best, bestCells) = (i, tiles);
         }
         Assert.True(best >= 0, "no main level has hedges and stones");
         return best;

@@ -25,21 +25,22 @@ internal sealed unsafe class MultisampleTarget : IDisposable
 
     /// <summary>
     /// Makes the frame for a window of that size unless it is made already; false when it cannot be, with why in
-    /// <paramref name="refusal"/> the first time at that size (null after).
+    /// <paramref name="refusedNow"/> the first time at that size (null otherwise). No delegate: it runs every frame.
     /// </summary>
-    public bool Prepare(int width, int height, out string? refusal)
+    public bool Prepare(int width, int height, out string? refusedNow)
     {
-        refusal = null;
+        refusedNow = null;
         if (framebuffer != 0 && size == (width, height))
             return true;
         if (refusedSize == (width, height))
             return false;
         Release();
-        refusal = Make(width, height);
-        if (refusal is not null)
+        string? problem = Make(width, height);
+        if (problem is not null)
         {
             Release();
             refusedSize = (width, height);
+            refusedNow = problem;
             return false;
         }
         size = (width, height);
