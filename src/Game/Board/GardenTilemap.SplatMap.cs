@@ -95,11 +95,19 @@ public partial class GardenTilemap
             wrapMode = TextureWrapMode.Clamp,
         };
         splatMap = texture;
-        for (int x = 0; x < size.x; x++)
+        // Written in one block: a pixel at a time, the texture's change bookkeeping cost more than the colours.
+        int width = texture.width;
+        var pixels = new Rgba32[width * texture.height];
+        for (int y = 0; y < size.y; y++)
         {
-            for (int y = 0; y < size.y; y++)
-                GraphicsHelper.ChangeMultisampledPixelColor(texture, new Vec2i(x, y), GroundColor(x, y), splatMapSampling, splatMapSampling, false);
+            for (int x = 0; x < size.x; x++)
+            {
+                var color = GroundColor(x, y).ToBytes();
+                for (int row = 0; row < splatMapSampling; row++)
+                    pixels.AsSpan((y * splatMapSampling + row) * width + x * splatMapSampling, splatMapSampling).Fill(color);
+            }
         }
+        texture.SetPixels32(pixels);
         texture.Apply();
     }
 
