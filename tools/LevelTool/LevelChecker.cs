@@ -47,8 +47,8 @@ public static class LevelChecker
         return 0;
     }
 
-    /// <summary>The entries of both lists, for the progress bar's end before the lists are loaded; 0 for a missing list.</summary>
-    static int ExpectedLevels() => LevelList.all.Sum(list => Assets.Load<GardenMapList>(list.listResource) is var asset && asset != null ? asset.mapList.Count : 0);
+    /// <summary>The entries of both lists, for the progress bar's end, read without loading the lists; 0 for a missing list.</summary>
+    static int ExpectedLevels() => LevelList.all.Sum(list => ShippedLevel.BoardPaths(list)?.Count ?? 0);
 
     static string Describe(BoardSolution solution) => solution.outcome == BoardSolution.EOutcome.eUndecided
         ? $"undecided after {solution.statesVisited} states"
