@@ -77,7 +77,7 @@ public sealed class GameFrames : IDisposable
     }
 
     /// <summary>The level the last frame was drawn at, and how many steps Auto took to it.</summary>
-    public string qualityEnded => host.qualityLevel + (host.quality is QualityController auto ? $" after {auto.changes} steps" : "");
+    public string qualityEnded => BenchQuality.Ended(host);
 
     public string boardName => LevelManager.Instance!.GetCurrentLevel()!.name;
 

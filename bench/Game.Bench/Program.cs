@@ -89,7 +89,7 @@ public static class Program
 
         if (args.Length >= 1 && args[0] == FragmentsArgument)
         {
-            var sized = args.Length > 2 && args[2].Split('x') is [var w, var h] ? window with { width = int.Parse(w, inv), height = int.Parse(h, inv) } : window;
+            var sized = args.Length > 2 && BenchQuality.Size(args[2]) is { } size ? window with { width = size.width, height = size.height } : window;
             return FragmentFigures.Run(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, sized, quality, args.Length > 1 ? int.Parse(args[1], inv) : 60);
         }
 
@@ -181,18 +181,8 @@ public static class Program
 
     static int PrintBare(DesktopOptions window, int frames)
     {
-        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
-        for (int i = 0; i < WarmUpFrames; i++)
-            bare.Step();
         var stats = new FrameStats();
-        var cpuBefore = Environment.CpuUsage.TotalTime;
-        for (int i = 0; i < frames; i++)
-        {
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            bare.Step();
-            stats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, 1, 0, 0);
-        }
-        double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames;
+        double cpu = TimeBare(window, frames, capped: false, milliseconds => stats.Record(milliseconds, 1, 0, 0));
         Console.WriteLine(PhaseFigures.Of("bare", stats, cpu).ToLine());
         return 0;
     }
@@ -203,23 +193,38 @@ public static class Program
     /// </summary>
     static int PrintBareCapped(DesktopOptions window, int frames)
     {
-        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
-        Raylib_cs.Raylib.SetTargetFPS(DesktopOptions.DefaultFrameRate);
-        for (int i = 0; i < WarmUpFrames; i++)
-            bare.Step();
         int late = 0, slow = 0;
-        for (int i = 0; i < frames; i++)
+        TimeBare(window, frames, capped: true, milliseconds =>
         {
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            bare.Step();
-            double milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             late += milliseconds > AutoplayFrames.LateMilliseconds ? 1 : 0;
             slow += milliseconds > AutoplayFrames.HitchMilliseconds ? 1 : 0;
-        }
+        });
         Console.WriteLine(string.Format(inv, "bare program capped at {0} fps, {1}x{2}, {3} frames: share of frames over {4:F1} ms {5:F2} %, over {6:F0} ms {7:F2} %",
             DesktopOptions.DefaultFrameRate, window.width, window.height, frames, AutoplayFrames.LateMilliseconds, 100.0 * late / frames,
             AutoplayFrames.HitchMilliseconds, 100.0 * slow / frames));
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the bare program (at the game's frame rate when <paramref name="capped"/>, else as fast as it goes), warms it
+    /// up, then times <paramref name="frames"/> frames, handing each one's milliseconds to <paramref name="timed"/>; the
+    /// processor milliseconds a timed frame took.
+    /// </summary>
+    static double TimeBare(DesktopOptions window, int frames, bool capped, Action<double> timed)
+    {
+        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
+        if (capped)
+            Raylib_cs.Raylib.SetTargetFPS(DesktopOptions.DefaultFrameRate);
+        for (int i = 0; i < WarmUpFrames; i++)
+            bare.Step();
+        var cpuBefore = Environment.CpuUsage.TotalTime;
+        for (int i = 0; i < frames; i++)
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            bare.Step();
+            timed(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+        return (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames;
     }
 
     static string FindAssets() => AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
