@@ -114,12 +114,13 @@ public static class Program
         var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
         double bare = (bareBefore.median + bareAfter.median) / 2;
         double bareCpu = (bareBefore.cpuPerFrame + bareAfter.cpuPerFrame) / 2;
+        double bareMain = (bareBefore.mainThreadPerFrame + bareAfter.mainThreadPerFrame) / 2;
         Console.WriteLine($"{Width}x{Height}, uncapped, {(multisampling ? "4x multisampling" : "no multisampling")} in both windows; {largest}, board {board}; "
             + $"bare raylib program: {BareTiles.Side}x{BareTiles.Side} instanced tiles, two textures, one strip upload a frame");
-        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms; processor {5:F2} ms/frame",
-            bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu));
+        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms; processor {5:F2} ms/frame, main thread {6:F2} ms/frame",
+            bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu, bareMain));
         foreach (string phase in GameFrames.PhaseNames)
-            Console.WriteLine(Line(game[phase], bare, bareCpu));
+            Console.WriteLine(Line(game[phase], bare, bareCpu, bareMain));
 
         PrintStartUp(startUpRuns, null, largest.levelIndex);
         return 0;
@@ -167,9 +168,10 @@ public static class Program
 
     const string BoardPrefix = "board ";
 
-    static string Line(PhaseFigures phase, double bare, double bareCpu) => string.Format(inv,
-        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame; processor {8:F2} ms/frame, ratio {9:F2}",
-        phase.name, phase.median, phase.median / bare, phase.p99, phase.max, phase.frames, phase.drawCalls, phase.allocatedBytes, phase.cpuPerFrame, phase.cpuPerFrame / bareCpu);
+    static string Line(PhaseFigures phase, double bare, double bareCpu, double bareMain) => string.Format(inv,
+        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame; processor {8:F2} ms/frame, ratio {9:F2}; main thread {10:F2} ms/frame, ratio {11:F2}",
+        phase.name, phase.median, phase.median / bare, phase.p99, phase.max, phase.frames, phase.drawCalls, phase.allocatedBytes, phase.cpuPerFrame, phase.cpuPerFrame / bareCpu,
+        phase.mainThreadPerFrame, phase.mainThreadPerFrame / bareMain);
 
     static int PrintBare(DesktopOptions window, int frames)
     {
@@ -178,14 +180,16 @@ public static class Program
             bare.Step();
         var stats = new FrameStats();
         var cpuBefore = Environment.CpuUsage.TotalTime;
+        var threadBefore = ThreadCpuClock.Now();
         for (int i = 0; i < frames; i++)
         {
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             bare.Step();
             stats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, 1, 0, 0);
         }
+        double mainThread = (ThreadCpuClock.Now() - threadBefore).TotalMilliseconds / frames;
         double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames;
-        Console.WriteLine(PhaseFigures.Of("bare", stats, cpu).ToLine());
+        Console.WriteLine(PhaseFigures.Of("bare", stats, cpu, mainThread).ToLine());
         return 0;
     }
 
@@ -198,7 +202,7 @@ public static class Program
         game.Run(frames);
         game.Dispose();
         foreach (var (name, stats) in game.phases)
-            Console.WriteLine(PhaseFigures.Of(name, stats, game.CpuMillisecondsPerFrame(stats)).ToLine());
+            Console.WriteLine(PhaseFigures.Of(name, stats, game.CpuMillisecondsPerFrame(stats), game.MainThreadMillisecondsPerFrame(stats)).ToLine());
         return 0;
     }
 }
