@@ -62,7 +62,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost? Open(string assetsRoot, string? preferencesPath, DesktopOptions options, out string? problem, IConsoleSink? console = null)
     {
-        problem = RaylibLibraryProbe.FindProblem() ?? DisplayProbe.FindProblem() ?? OpenGlProbe.FindProblem();
+        problem = WindowProbe.FindProblem();
         if (problem is null && GameWindow.TryOpen(options, out problem))
             return new DesktopHost(assetsRoot, preferencesPath, options, console);
         return null;
