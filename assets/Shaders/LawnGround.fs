@@ -82,17 +82,18 @@ bool LongGrass(vec3 world, float lengthHere, out vec3 albedo)
     // Mown where the ray starts and where it leaves the grass: nothing to meet in between.
     if (lengthHere <= 0.0 && lengthAtTop <= 0.0)
         return false;
-    // The same grass at both ends is the same grass all along the ray (a cell is wider than the grass
-    // is tall); only across the edge of a mown patch is the length looked up layer by layer.
-    bool uniformLength = lengthHere == lengthAtTop;
+    // The ray crosses the grass within a small part of a cell, over which the splat map's length runs
+    // straight, so each layer's length lies between the two ends' and needs no look-up of its own.
     vec2 wind = vec2(sin(_Time * 1.7 + world.x * 1.3 + world.z * 0.9),
                      cos(_Time * 1.3 + world.z * 1.1 - world.x * 0.7)) * 0.035;
-    for (int i = _FurLayers; i >= 1; i--)
+    // Layers above the longer end's grass have nothing to meet, so the walk down starts below them.
+    int highest = min(_FurLayers, int(max(lengthHere, lengthAtTop) * float(_FurLayers) + 0.001));
+    for (int i = highest; i >= 1; i--)
     {
         float layer = float(i) / float(_FurLayers);
         vec3 onLayer = world + perHeight * (layer * _FurLength);
         vec2 root = onLayer.xz - wind * (layer * layer);
-        if (layer > (uniformLength ? lengthHere : GrassLength(root)))
+        if (layer > mix(lengthHere, lengthAtTop, layer))
             continue;
         vec2 strandSpace = root * _FurDensity;
         vec4 strand = texelFetch(_NoiseTex, ivec2(mod(floor(strandSpace), 64.0)), 0);

@@ -60,7 +60,10 @@ sealed record Mutation(string kind, byte[] bytes, bool mustReport)
                 if (tiles.Count == 0)
                     break;
                 var tile = tiles[random.Next(tiles.Count)].Groups[1];
-                return new("renamed-tile", Encoding.UTF8.GetBytes(text[..tile.Index] + "Lawn" + text[(tile.Index + tile.Length)..]), true);
+                // Half lose the cell ("Lawn"), half keep a well-formed name with another base ("HedgeZq[0,2]").
+                bool wellFormed = random.Next(2) == 0;
+                string renamedTile = wellFormed ? tile.Value.Insert(tile.Value.LastIndexOf('['), "Zq") : "Lawn";
+                return new(wellFormed ? "renamed-tile-well-formed" : "renamed-tile", Encoding.UTF8.GetBytes(text[..tile.Index] + renamedTile + text[(tile.Index + tile.Length)..]), true);
             case 3:
                 var texture = required.Match(text);
                 if (!texture.Success)

@@ -23,6 +23,9 @@ public sealed class AutoplayFrames
 {
     public const double HitchMilliseconds = 25;
 
+    /// <summary>A frame over this at 60 frames a second missed its turn at the display.</summary>
+    public const double LateMilliseconds = 17.5;
+
     const int ShownHitches = 12;
 
     const int ProgressLevels = 25;
@@ -38,6 +41,7 @@ public sealed class AutoplayFrames
     readonly FrameStats stats = new();
     readonly double[] recent = new double[RecentFrames];
     double worstStartUpFrame;
+    int lateFrames;
     double worstFrame;
     volatile bool stopAsked;
 
@@ -50,7 +54,7 @@ public sealed class AutoplayFrames
     /// Plays <paramref name="levels"/> levels (0: the whole set, main levels and the end loop once) from
     /// <paramref name="firstLevel"/> (numbered from 1, as the game shows it) and prints the figures.
     /// </summary>
-    public static int Run(DesktopOptions window, int levels, int firstLevel)
+    public static int Run(DesktopOptions window, BenchQuality quality, int levels, int firstLevel)
     {
         string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
         _ = typeof(LevelManager).Assembly;
@@ -61,6 +65,7 @@ public sealed class AutoplayFrames
                 ?? throw new InvalidOperationException(problem);
             using (host)
             {
+                quality.Watch(host);
                 LevelStartChoice.Choose(host.engine, firstLevel - 1);
                 host.LoadScene("Main");
                 int wanted = levels > 0 ? levels : LevelCount(host.engine.Assets, LevelManager.Instance!.endLoopMapListName);
@@ -74,7 +79,7 @@ public sealed class AutoplayFrames
                     throw new InvalidOperationException("The autoplayer stopped: " + autoplayer.failure);
                 if (bench.stopAsked)
                     Console.WriteLine(string.Format(inv, "stopped by a signal after {0} of {1} levels", autoplayer.levelsWon, wanted));
-                bench.Print(window, autoplayer.levelsWon, clock.Elapsed);
+                bench.Print(window, quality, host, autoplayer.levelsWon, clock.Elapsed);
             }
         }
         finally
@@ -113,6 +118,8 @@ public sealed class AutoplayFrames
             }
             stats.Record(milliseconds, 0, 0, 0);
             worstFrame = Math.Max(worstFrame, milliseconds);
+            if (milliseconds > LateMilliseconds)
+                lateFrames++;
             if (milliseconds > HitchMilliseconds)
                 slowFrames.Add(new Hitch(host.framesRun, milliseconds, RecentMedian(), LevelNumber(), Moment(), GC.CollectionCount(0) - collections));
             recent[host.framesRun % RecentFrames] = milliseconds;
@@ -146,16 +153,18 @@ public sealed class AutoplayFrames
         return tool != null && tool.currentState == GardenTool.EPlayerState.eMoving ? "slide" : "play";
     }
 
-    void Print(DesktopOptions window, int levelsWon, TimeSpan elapsed)
+    void Print(DesktopOptions window, BenchQuality quality, DesktopHost host, int levelsWon, TimeSpan elapsed)
     {
         Console.WriteLine(string.Format(inv, "autoplay of {0} levels in a hidden {1}x{2} window, {3}, {4}: {5} frames in {6:F0} s",
             levelsWon, window.width, window.height, window.uncappedFrameRate ? "uncapped" : "capped at the game's frame rate",
-            window.multisampling ? "4x multisampling" : "no multisampling", stats.count, elapsed.TotalSeconds));
+            quality.description + ", ended at " + host.qualityLevel + (host.quality is QualityController auto ? $" after {auto.changes} steps" : ""), stats.count, elapsed.TotalSeconds));
         var hitches = slowFrames.Where(frame => frame.isHitch).ToList();
         Console.WriteLine(string.Format(inv, "frame time after the first {0} frames (worst of those {1:F1} ms): median {2:F2} ms, p99 {3:F2} ms, p99.9 {4:F2} ms, worst {5:F2} ms",
             StartUpFrames, worstStartUpFrame, stats.Percentile(50), stats.Percentile(99), stats.Percentile(99.9), stats.Percentile(100)));
         Console.WriteLine(string.Format(inv, "{0} frames over {1:F0} ms; {2} of them hitches (over twice the median of the {3} frames before)",
             slowFrames.Count, HitchMilliseconds, hitches.Count, RecentFrames));
+        Console.WriteLine(string.Format(inv, "share of frames over {0:F1} ms {1:F2} %, over {2:F0} ms {3:F2} %",
+            LateMilliseconds, 100.0 * lateFrames / Math.Max(1, stats.count), HitchMilliseconds, 100.0 * slowFrames.Count / Math.Max(1, stats.count)));
         foreach (var group in slowFrames.GroupBy(frame => frame.moment).OrderByDescending(group => group.Count()))
         {
             Console.WriteLine(string.Format(inv, "  during {0,-16} {1,5} frames over {2:F0} ms (worst {3:F1} ms), {4} hitches, {5} with a collection",

@@ -89,13 +89,14 @@ public sealed unsafe class BareTiles : IDisposable
     }
 
     /// <summary>
-    /// Opens a hidden uncapped window of the given size with the game's own window flags (multisampling
-    /// included or not, as the game's window is) and loads the scene; null when no window opens.
+    /// Opens a hidden uncapped window of the given size with the game's own window flags, multisampled when the game's
+    /// quality level is (the game multisamples a frame of its own, the bare program its window), and loads the scene;
+    /// null when no window opens.
     /// </summary>
     public static BareTiles? Open(DesktopOptions window)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(GameWindow.Flags(window));
+        Raylib.SetConfigFlags(GameWindow.Flags(window) | (QualityForms.Of(window.quality).multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(window.width, window.height, "bare tiles");
         if (!Raylib.IsWindowReady())
             return null;

@@ -9,7 +9,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// Opening the largest board the editor makes (64 x 64, hedges, stones and lawn) in the editor, headless:
-/// the time of each open, the bytes it allocated, the time a cell of a paint stroke takes after it, and the process's peak working set at the end. The map
+/// the time of each open, the bytes it allocated, the time a cell of a paint stroke takes after it, the time its par takes to
+/// solve, and the process's peak working set at the end. The map
 /// is written to a scratch folder; the assets are the repository's, read only.
 /// </summary>
 public static class EditorOpen
@@ -45,6 +46,13 @@ public static class EditorOpen
                 Console.WriteLine(string.Format(inv, "          a stroke of {0} cells: {1,5:F1} ms a cell", strokeCells, Stopwatch.GetElapsedTime(started).TotalMilliseconds / strokeCells));
                 EngineObject.DestroyImmediate(editor.view.board.sceneObject);
             }
+            // What a save of this board used to spend on the frame thread before it was rebuilt; now the live
+            // solve's answer is taken, or the search runs off the frame (ParRebuilds).
+            var grid = TextLevelMap.Parse(map, LargestMap()).grid ?? throw new InvalidOperationException("the largest map does not read");
+            long solveStarted = Stopwatch.GetTimestamp();
+            var solution = BoardSolver.Solve(grid);
+            Console.WriteLine(string.Format(inv, "  its par solved: {0,7:F0} ms ({1}, {2} swipes), off the frame thread at a save",
+                Stopwatch.GetElapsedTime(solveStarted).TotalMilliseconds, solution.outcome, solution.swipes.Count));
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Format(inv, "  peak working set of the process: {0:F0} MB", self.PeakWorkingSet64 / 1048576.0));
             return 0;

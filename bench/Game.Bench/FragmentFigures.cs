@@ -14,13 +14,15 @@ public static class FragmentFigures
 {
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
-    public static int Run(string assets, int levelIndex, DesktopOptions window, int framesPerPhase)
+    public static int Run(string assets, int levelIndex, DesktopOptions window, BenchQuality quality, int framesPerPhase)
     {
-        using var game = GameFrames.Open(assets, levelIndex, window);
+        using var game = GameFrames.Open(assets, levelIndex, window, quality);
         game.CountFragments();
+        // Named before the run, which ends on the next level.
+        string board = game.boardName;
         game.Run(framesPerPhase);
         Console.WriteLine(string.Format(inv, "{0}x{1}, {2}; board {3}; fragment-shader invocations per frame of the 3D scene ({4} pixels a frame)",
-            window.width, window.height, window.multisampling ? "4x multisampling" : "no multisampling", game.boardName, window.width * window.height));
+            window.width, window.height, "quality " + quality.setting, board, window.width * window.height));
         foreach (var (name, stats) in game.phases.Where(phase => phase.name is "play" or "slide" or "orbit"))
         {
             var groups = game.FragmentsPerFrame(stats);

@@ -68,7 +68,7 @@ public sealed class GameFrames : IDisposable
     public double TrianglesPerFrame(FrameStats phase) => phase.count == 0 ? 0 : (double)triangles.GetValueOrDefault(phase) / phase.count;
 
     /// <summary>The main scene, in a window opened as <paramref name="window"/> says, for a player who has reached <paramref name="levelIndex"/> (zero-based).</summary>
-    public static GameFrames Open(string assets, int levelIndex, DesktopOptions window)
+    public static GameFrames Open(string assets, int levelIndex, DesktopOptions window, BenchQuality quality)
     {
         _ = typeof(LevelManager).Assembly;
         string folder = Path.Combine(Path.GetTempPath(), "garden-slide-frame-bench", Guid.NewGuid().ToString("N"));
@@ -76,9 +76,13 @@ public sealed class GameFrames : IDisposable
         new PreferenceStore(preferences, message => throw new InvalidOperationException(message)).SetInt("LevelNumber", levelIndex);
         var host = DesktopHost.Open(assets, preferences, window, out string? problem, new MemorySink())
             ?? throw new InvalidOperationException(problem);
+        quality.Watch(host);
         host.LoadScene("Main");
         return new GameFrames(host, folder);
     }
+
+    /// <summary>The level the last frame was drawn at, and how many steps Auto took to it.</summary>
+    public string qualityEnded => host.qualityLevel + (host.quality is QualityController auto ? $" after {auto.changes} steps" : "");
 
     public string boardName => LevelManager.Instance!.GetCurrentLevel()!.name;
 

@@ -14,13 +14,16 @@ namespace Game.Bench;
 /// then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
 /// The bare program, the game and the bare program again each run in a fresh process with the same window
 /// flags, so neither inherits the other's window settings or GL state, and both are multisampled or neither is.
-/// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--no-multisampling];
+/// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--quality high|low|auto] [--size WIDTHxHEIGHT]
+/// (High and 540 × 960 without them; the bare program multisamples when the game's level starts with multisampling; the
+/// quality and size also hold for --autoplay, --pictures and --fragments);
 /// Game.Bench --start-up RUNS [RELEASE-FOLDER] for start-up alone (a published folder's game timed beside the build's);
 /// Game.Bench --autoplay [LEVELS] [--uncapped] [--from N] for the worst frames of the game playing the whole set (or LEVELS levels,
 /// from level N as the game numbers it) itself; Game.Bench --read-ahead [LEVELS] [--from N] for what reading each next level's
 /// template costs the frame thread, headless (no window needed); Game.Bench --editor-open [RUNS] for opening a 64 x 64 board in the
 /// level editor, headless; Game.Bench --pictures FOLDER for pictures of the largest board
 /// at fixed game times (start screen, play, a slide, the board nearly mown, the orbit), to compare two builds' looks pixel for pixel;
+/// Game.Bench --bare-frames N --capped for the share of late frames of the bare program at 60 fps (the yardstick of a capped --autoplay run);
 /// Game.Bench --fragments [FRAMES-PER-PHASE] [WIDTHxHEIGHT] for the fragment-shader invocations per frame of play, slides and the orbit
 /// by draw group, a figure the machine's load does not change.
 /// </summary>
@@ -31,12 +34,12 @@ public static class Program
 
     const int WarmUpFrames = 120;
 
-    const string NoMultisampling = "--no-multisampling";
     const string BareFramesArgument = "--bare-frames";
     const string GameFramesArgument = "--game-frames";
     const string AutoplayArgument = "--autoplay";
     const string StartUpArgument = "--start-up";
     const string UncappedArgument = "--uncapped";
+    const string CappedArgument = "--capped";
     const string FromArgument = "--from";
     const string PicturesArgument = "--pictures";
     const string ReadAheadArgument = "--read-ahead";
@@ -59,8 +62,7 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == EditorOpenArgument)
             return EditorOpen.Run(FindAssets(), args.Length > 1 ? int.Parse(args[1], inv) : 3);
-        bool multisampling = !args.Contains(NoMultisampling);
-        args = [.. args.Where(arg => arg != NoMultisampling)];
+        var quality = BenchQuality.Take(ref args, Width, Height);
         // The X server resets when its last client leaves, and a window that connects during the reset gets a
         // GL context that crashes: the probe's connection, held for the process, keeps the server from
         // resetting between the windows this run and its child processes open one after another.
@@ -70,28 +72,30 @@ public static class Program
             Console.Error.WriteLine($"The benchmark needs a window: {problem}. Run it under xvfb-run.");
             return 1;
         }
-        var window = new DesktopOptions(Width, Height, hiddenWindow: true, uncappedFrameRate: true, multisampling: multisampling);
+        var window = new DesktopOptions(quality.width, quality.height, hiddenWindow: true, uncappedFrameRate: true, quality: quality.level);
         if (args.Length == 2 && args[0] == BareFramesArgument)
             return PrintBare(window, int.Parse(args[1], inv));
+        if (args.Length == 3 && args[0] == BareFramesArgument && args[2] == CappedArgument)
+            return PrintBareCapped(window, int.Parse(args[1], inv));
         if (args.Length == 3 && args[0] == GameFramesArgument)
-            return PrintGame(window, int.Parse(args[1], inv), int.Parse(args[2], inv));
+            return PrintGame(window, quality, int.Parse(args[1], inv), int.Parse(args[2], inv));
         if (args.Length >= 1 && args[0] == AutoplayArgument)
         {
             bool uncapped = args.Contains(UncappedArgument);
             args = [.. args.Where(arg => arg != UncappedArgument)];
             int firstLevel = FirstLevel(ref args);
-            return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
+            return AutoplayFrames.Run(window with { uncappedFrameRate = uncapped }, quality, args.Length > 1 ? int.Parse(args[1], inv) : 0, firstLevel);
         }
 
         if (args.Length >= 1 && args[0] == FragmentsArgument)
         {
             var sized = args.Length > 2 && args[2].Split('x') is [var w, var h] ? window with { width = int.Parse(w, inv), height = int.Parse(h, inv) } : window;
-            return FragmentFigures.Run(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, sized, args.Length > 1 ? int.Parse(args[1], inv) : 60);
+            return FragmentFigures.Run(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, sized, quality, args.Length > 1 ? int.Parse(args[1], inv) : 60);
         }
 
         if (args.Length == 2 && args[0] == PicturesArgument)
         {
-            using var pictures = GameFrames.Open(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, window with { fixedStepSeconds = 1f / 60f });
+            using var pictures = GameFrames.Open(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, window with { fixedStepSeconds = 1f / 60f }, quality);
             pictures.TakePictures(args[1]);
             Console.WriteLine($"Pictures of {pictures.boardName} in {Path.GetFullPath(args[1])}.");
             return 0;
@@ -105,17 +109,17 @@ public static class Program
 
         int frames = args.Length > 0 ? int.Parse(args[0], inv) : 600;
         int startUpRuns = args.Length > 1 ? int.Parse(args[1], inv) : 5;
-        string passOn = multisampling ? "" : " " + NoMultisampling;
+        string passOn = quality.arguments;
         var largest = LargestBoard.Find(FindAssets());
 
         // The bare program runs before and after the game, so a machine that gets busier in between shows.
-        var bareBefore = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
-        var game = Phases($"{GameFramesArgument} {frames} {largest.levelIndex}{passOn}", out string board);
-        var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _)["bare"];
+        var bareBefore = Phases($"{BareFramesArgument} {frames}{passOn}", out _, out _)["bare"];
+        var game = Phases($"{GameFramesArgument} {frames} {largest.levelIndex}{passOn}", out string board, out string ended);
+        var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _, out _)["bare"];
         double bare = (bareBefore.median + bareAfter.median) / 2;
         double bareCpu = (bareBefore.cpuPerFrame + bareAfter.cpuPerFrame) / 2;
         double bareMain = (bareBefore.mainThreadPerFrame + bareAfter.mainThreadPerFrame) / 2;
-        Console.WriteLine($"{Width}x{Height}, uncapped, {(multisampling ? "4x multisampling" : "no multisampling")} in both windows; {largest}, board {board}; "
+        Console.WriteLine($"{quality.description}{ended}, uncapped; bare program {(QualityForms.Of(quality.level).multisampling ? "with" : "without")} 4x multisampling; {largest}, board {board}; "
             + $"bare raylib program: {BareTiles.Side}x{BareTiles.Side} instanced tiles, two textures, one strip upload a frame");
         Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms; processor {5:F2} ms/frame, main thread {6:F2} ms/frame",
             bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu, bareMain));
@@ -150,11 +154,12 @@ public static class Program
         "  {0}: {1:F0} ms, ratio {2:F2} to the bare window, {3:F2} to the bare window with the game's flags",
         label, milliseconds, milliseconds / start.bare, milliseconds / start.bareWithGameFlags);
 
-    /// <summary>The phases a child process reported, and the board it named (empty when it named none).</summary>
-    static Dictionary<string, PhaseFigures> Phases(string arguments, out string board)
+    /// <summary>The phases a child process reported, the board it named and the quality it ended at (empty when it named none).</summary>
+    static Dictionary<string, PhaseFigures> Phases(string arguments, out string board, out string ended)
     {
         var phases = new Dictionary<string, PhaseFigures>();
         board = "";
+        ended = "";
         foreach (string line in ChildProcess.Run("Game.Bench.dll", arguments).Split('\n'))
         {
             string trimmed = line.TrimEnd('\r');
@@ -162,11 +167,14 @@ public static class Program
                 phases[figures.name] = figures;
             else if (trimmed.StartsWith(BoardPrefix, StringComparison.Ordinal))
                 board = trimmed[BoardPrefix.Length..];
+            else if (trimmed.StartsWith(EndedPrefix, StringComparison.Ordinal))
+                ended = ", " + trimmed;
         }
         return phases;
     }
 
     const string BoardPrefix = "board ";
+    const string EndedPrefix = "ended at ";
 
     static string Line(PhaseFigures phase, double bare, double bareCpu, double bareMain) => string.Format(inv,
         "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame; processor {8:F2} ms/frame, ratio {9:F2}; main thread {10:F2} ms/frame, ratio {11:F2}",
@@ -193,13 +201,39 @@ public static class Program
         return 0;
     }
 
+    /// <summary>
+    /// The bare program at the game's 60 frames a second: the share of its frames over 17.5 and 25 ms, the yardstick
+    /// for a capped autoplay run on the same machine at the same time (Game.Bench --bare-frames N --capped).
+    /// </summary>
+    static int PrintBareCapped(DesktopOptions window, int frames)
+    {
+        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
+        Raylib_cs.Raylib.SetTargetFPS(DesktopOptions.DefaultFrameRate);
+        for (int i = 0; i < WarmUpFrames; i++)
+            bare.Step();
+        int late = 0, slow = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            bare.Step();
+            double milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            late += milliseconds > AutoplayFrames.LateMilliseconds ? 1 : 0;
+            slow += milliseconds > AutoplayFrames.HitchMilliseconds ? 1 : 0;
+        }
+        Console.WriteLine(string.Format(inv, "bare program capped at {0} fps, {1}x{2}, {3} frames: share of frames over {4:F1} ms {5:F2} %, over {6:F0} ms {7:F2} %",
+            DesktopOptions.DefaultFrameRate, window.width, window.height, frames, AutoplayFrames.LateMilliseconds, 100.0 * late / frames,
+            AutoplayFrames.HitchMilliseconds, 100.0 * slow / frames));
+        return 0;
+    }
+
     static string FindAssets() => AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
 
-    static int PrintGame(DesktopOptions window, int frames, int levelIndex)
+    static int PrintGame(DesktopOptions window, BenchQuality quality, int frames, int levelIndex)
     {
-        using var game = GameFrames.Open(FindAssets(), levelIndex, window);
+        using var game = GameFrames.Open(FindAssets(), levelIndex, window, quality);
         Console.WriteLine(BoardPrefix + game.boardName);
         game.Run(frames);
+        Console.WriteLine(EndedPrefix + game.qualityEnded);
         game.Dispose();
         foreach (var (name, stats) in game.phases)
             Console.WriteLine(PhaseFigures.Of(name, stats, game.CpuMillisecondsPerFrame(stats), game.MainThreadMillisecondsPerFrame(stats)).ToLine());

@@ -11,7 +11,7 @@ namespace Game.Bench;
 /// <summary>
 /// Start-up to the first drawn frame, each run a fresh process, the runs of each kind interleaved: a bare raylib
 /// window that clears and draws one frame (with no window flags, and with the flags the game's window opens with:
-/// resizable, vsync, high-DPI and 4x multisampling, the last costing the most), the game as built, and the game
+/// resizable, vsync and high-DPI; the game multisamples a frame of its own, not its window), the game as built, and the game
 /// of a published release folder when one is given (its own --stats report says when its first frame was drawn).
 /// </summary>
 public static partial class StartUp

@@ -38,7 +38,7 @@ public static class AppCommandLine
         Value("--scene", "NAME", "scene to open (default Main)", Text("--scene", "a scene name"), (o, v) => o with { scene = v }),
         Value("--assets", "PATH", "assets folder (default: found next to the program or up the tree)", Text("--assets", "a folder path"),
             (o, v) => o with { assetsPath = v }),
-        Value("--quality", "auto|high|low", "picture quality for this run: high draws with 4x multisampling, low without, auto (the default, or the \"Quality\" preference) picks what holds the frame rate",
+        Value("--quality", "auto|high|low", "picture quality for this run: high draws with 4x multisampling, low without it, with fewer grass layers and the 3D scene at a lower resolution, auto (the default, or the \"Quality\" preference) steps between them to hold the frame rate",
             Quality, (o, v) => o with { quality = v }),
         Value("--prefs", "PATH", "preference file (default $GARDEN_SLIDE_PREFS, else $XDG_CONFIG_HOME/garden-slide/preferences.json)",
             Text("--prefs", "a file path"), (o, v) => o with { preferencesPath = v }),

@@ -10,13 +10,9 @@ public static class DesktopRun
 {
     public static int Run(AppOptions options, string assetsRoot, string preferencesPath)
     {
-        // Multisampling is chosen as the window opens, so the quality preference is read before the engine reads the file.
-        var early = new PreferenceStore(preferencesPath, Console.Error.WriteLine);
-        var quality = QualityChoice.Setting(options, early, Console.Error.WriteLine);
-        var level = QualityChoice.OpeningLevel(quality, early);
         var desktopOptions = new DesktopOptions(options.width, options.height, debugLines: options.debugLines,
             frames: options.frames, screenshotPath: options.screenshotPath, uncappedFrameRate: options.uncapped,
-            keepPlacement: true, sizeGiven: options.sizeGiven, multisampling: level == QualityLevel.High);
+            keepPlacement: true, sizeGiven: options.sizeGiven);
         string scene = EditorLaunch.SceneFor(options);
         if (GameLaunch.IsDownwardSceneName(scene))
             SceneWarmUp.Begin(assetsRoot, scene);
@@ -28,7 +24,7 @@ public static class DesktopRun
         }
         desktop.engine.Console.AddSink(new FileLogSink(CrashHandler.LogFolder, line => Console.Error.WriteLine(line)));
         using var flushOnSignal = new PreferenceFlushOnSignal(desktop.engine.Preferences);
-        QualityChoice.Watch(desktop, options, quality, level);
+        QualityChoice.Start(desktop, options);
 
         if (!GameLaunch.Start(desktop.engine, options, scene => desktop.LoadScene(scene), out var autoplayer))
             return 1;

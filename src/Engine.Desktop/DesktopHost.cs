@@ -20,11 +20,13 @@ public sealed class DesktopHost : IDisposable
     readonly DesktopAudio audio;
     readonly InputFeeder input;
     readonly ScreenCapture capture = new();
+    readonly PictureQuality pictureQuality = new();
     readonly Stopwatch frameClock = new();
     readonly FullscreenToggle fullscreen;
     readonly WindowPlacementKeeper? placement;
     readonly ScreenshotKeyBlock? screenshotKeyBlock;
     int appliedFrameRate = -1;
+    QualityWatch? qualityWatch;
     bool away;
     bool disposed;
 
@@ -36,6 +38,7 @@ public sealed class DesktopHost : IDisposable
             engine.Console.AddSink(console);
         ResizeScreen();
         scene.instancing = options.instancing;
+        pictureQuality.level = options.quality;
         scene.Load();
         ui = new UiRenderer(scene.textureCache);
         input = new InputFeeder(engine.Input);
@@ -73,11 +76,26 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run since the window opened.</summary>
     public long framesRun { get; private set; }
 
+    /// <summary>The quality the next frame is drawn at; while <see cref="quality"/> is set, its level.</summary>
+    public QualityLevel qualityLevel
+    {
+        get => quality?.level ?? pictureQuality.level;
+        set
+        {
+            quality = null;
+            pictureQuality.level = value;
+        }
+    }
+
     /// <summary>
-    /// Auto quality's controller, fed the time between frames while the game is in front; null when the quality is pinned.
-    /// The window's multisampling is fixed when it opens, so a step takes effect at the next start: <see cref="QualityChanged"/> is where it is remembered.
+    /// Auto quality's controller, fed each frame's own work time while the game is in front (<see cref="QualityWatch"/>);
+    /// null when the level is pinned (<see cref="qualityLevel"/>). A step is drawn from the next frame on.
     /// </summary>
-    public QualityController? quality { get; set; }
+    public QualityController? quality
+    {
+        get => qualityWatch?.controller;
+        set => qualityWatch = value is null ? null : new QualityWatch(value, Stopwatch.GetTimestamp, Stopwatch.Frequency);
+    }
 
     /// <summary>Raised when <see cref="quality"/> steps, with the level it chose.</summary>
     public event Action<QualityLevel>? QualityChanged;
@@ -191,16 +209,15 @@ public sealed class DesktopHost : IDisposable
         }
         if (away)
             ComeBack();
+        qualityWatch?.FrameStarted();
         ResizeScreen();
         ApplyFrameRate();
         input.FeedFromWindow(ViewportStrip.Current);
-        fullscreen.Update();
+        fullscreen.Update(input.fullscreenAsked);
         placement?.Update(fullscreen.isFullscreen);
         double? interval = frameClock.IsRunning ? frameClock.Elapsed.TotalSeconds : null;
         float delta = options.fixedStepSeconds ?? (interval is double seconds ? (float)seconds : 1f / (appliedFrameRate > 0 ? appliedFrameRate : DesktopOptions.DefaultFrameRate));
         frameClock.Restart();
-        if (interval is double frameSeconds && quality is not null && quality.Frame(frameSeconds))
-            QualityChanged?.Invoke(quality.level);
         engine.RunFrame(delta);
         audio.Update();
         framesRun++;
@@ -217,6 +234,7 @@ public sealed class DesktopHost : IDisposable
         screenshotKeyBlock?.Dispose();
         fullscreen.LeaveBeforeClosing();
         ui.Dispose();
+        pictureQuality.Dispose();
         input.Dispose();
         countFragments = false;
         scene.Dispose();
@@ -272,12 +290,19 @@ public sealed class DesktopHost : IDisposable
         string? picture = lastFrame ? options.screenshotPath : nextFramePicture;
         nextFramePicture = null;
         ui.PrepareOutlines();
+        if (quality is not null)
+            quality.ceiling = pictureQuality.CanMultisample(width, height) ? QualityLevel.High : QualityLevel.NoMultisampling;
+        pictureQuality.level = qualityLevel;
+        scene.forms = pictureQuality.forms;
+        pictureQuality.ReleaseUnused();
         Raylib.BeginDrawing();
         try
         {
             if (picture is not null)
                 capture.Begin(width, height);
+            pictureQuality.BeginFrame(width, height, picture is not null ? capture.framebuffer : 0);
             DrawContent(width, height);
+            pictureQuality.EndFrame();
             if (picture is not null)
             {
                 bool written = capture.End(picture);
@@ -287,11 +312,28 @@ public sealed class DesktopHost : IDisposable
                     screenshotFailed |= !written;
                 }
             }
+            if (!away)
+                EndWork();
         }
         finally
         {
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>
+    /// Auto's frame work ends when the GPU has drawn the frame too: after the finish, the swap only shows it, and the
+    /// wait for the frame cap or the display that follows is not work.
+    /// </summary>
+    void EndWork()
+    {
+        if (qualityWatch is null)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        if (GlFunctions.available)
+            GlFunctions.Finish();
+        if (qualityWatch.WorkDone())
+            QualityChanged?.Invoke(qualityWatch.controller.level);
     }
 
     /// <summary>
@@ -309,16 +351,18 @@ public sealed class DesktopHost : IDisposable
     {
         var strip = ViewportStrip.Current;
         ViewportStrip.Begin(strip, windowWidth, windowHeight);
-        DrawGame(strip.height);
+        DrawGame(strip, windowWidth, windowHeight);
         ViewportStrip.End(strip, windowWidth, windowHeight);
     }
 
-    void DrawGame(int height)
+    void DrawGame(RectI strip, int windowWidth, int windowHeight)
     {
         var camera = Camera.main;
         var background = camera != null ? camera.backgroundColor : Rgba.black;
         background.a = 1f;
-        Raylib.ClearBackground(Colors.ToRaylib(background));
+        bool scaled = camera != null && pictureQuality.BeginScene(strip, Colors.ToRaylib(background));
+        if (!scaled)
+            Raylib.ClearBackground(Colors.ToRaylib(background));
         if (camera != null)
         {
             View3D.Begin(camera);
@@ -327,8 +371,10 @@ public sealed class DesktopHost : IDisposable
             if (options.debugLines)
                 DebugLineRenderer.Draw();
             View3D.End();
+            if (scaled)
+                pictureQuality.EndScene(strip, windowWidth, windowHeight);
         }
-        ui.Draw(height);
+        ui.Draw(strip.height);
     }
 
     void Release(EngineObject destroyed)

@@ -2,8 +2,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// How the window runs: its first size and title, whether debug lines are drawn, and for scripted runs a
-/// frame limit and the PNG written when the last frame is drawn. <see cref="instancing"/> off,
-/// <see cref="multisampling"/> off and <see cref="uncappedFrameRate"/> on are for measuring frame times only.
+/// frame limit and the PNG written when the last frame is drawn. <see cref="quality"/> is the level the window draws
+/// at first (see <see cref="DesktopHost.qualityLevel"/>). <see cref="instancing"/> off and <see cref="uncappedFrameRate"/>
+/// on are for measuring frame times only.
 /// <see cref="fixedStepSeconds"/> advances the game's clock by that much every frame whatever the wall clock
 /// says, so pictures of the same frame match from run to run. With <see cref="keepPlacement"/> the window starts
 /// as the largest portrait window that fits its monitor (never larger than <see cref="width"/> × <see cref="height"/>),
@@ -20,7 +21,7 @@ public sealed record DesktopOptions(
     bool instancing = true,
     bool hiddenWindow = false,
     bool uncappedFrameRate = false,
-    bool multisampling = true,
+    QualityLevel quality = QualityLevel.High,
     float? fixedStepSeconds = null,
     bool keepPlacement = false,
     bool sizeGiven = false)

@@ -44,11 +44,10 @@ internal static class GameWindow
         // Vsync stops tearing; the frame cap (SetTargetFPS) still holds the game at its own rate. High-DPI: on a
         // scaled display the window gets the display's pixels, which the game then draws in (WindowPixels).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        // No multisampling: the picture is multisampled in a frame of its own when the quality asks (PictureQuality),
+        // so it can change without opening the window again.
         if (options.hiddenWindow)
             flags |= ConfigFlags.HiddenWindow;
-        // 4x multisampling smooths the board's and the tool's edges.
-        if (options.multisampling)
-            flags |= ConfigFlags.Msaa4xHint;
         return flags;
     }
 

@@ -5,6 +5,7 @@ using App;
 namespace Engine.Desktop.Tests;
 
 /// <summary>Which quality a window opens with, from the command line and a real preference file.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class QualityChoiceTests
 {
     [Theory]
@@ -42,6 +43,29 @@ public sealed class QualityChoiceTests
 
         Assert.Equal(QualitySetting.Low, QualityChoice.Setting(new AppOptions(quality: QualitySetting.Low), store, messages.Add));
         Assert.Single(messages);
+    }
+
+    [SkippableFact]
+    public void In_a_window_Auto_starts_where_it_left_off_and_the_settings_choice_is_in_force_at_once()
+    {
+        using var assets = new TestAssets();
+        string path = assets.Write("window-prefs.json", $"{{\"{QualityChoice.LearnedKey}\": {{\"string\": \"FewerGrassLayers\"}}}}");
+        using var host = Windows.Open(assets, preferencesPath: path);
+        QualityChoice.Start(host, new AppOptions());
+        Assert.Equal(QualityLevel.FewerGrassLayers, host.quality?.level);
+
+        host.engine.MakeCurrent();
+        var choice = host.engine.State<QualityPreference>();
+        foreach (var (chosen, level, auto) in new[] { ("Low", QualityLevel.Low, false), ("High", QualityLevel.High, false), ("Auto", QualityLevel.FewerGrassLayers, true) })
+        {
+            choice.Choose(chosen);
+            Assert.Equal((level, auto), (host.qualityLevel, host.quality is not null));
+            Assert.Equal(chosen, host.engine.Preferences.GetString(QualityChoice.SettingKey));
+        }
+
+        // A scripted run draws at what Auto learned and learns nothing.
+        QualityChoice.Apply(host, new AppOptions(frames: 10), QualitySetting.Auto);
+        Assert.Equal((QualityLevel.FewerGrassLayers, false), (host.qualityLevel, host.quality is not null));
     }
 
     static PreferenceStore Store(TestAssets assets, string? setting, string? learned)

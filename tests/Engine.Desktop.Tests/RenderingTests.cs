@@ -219,7 +219,7 @@ public sealed class RenderingTests
         {
             SceneKit.CameraLookingDown();
             DebugLines.Draw(new Vec3(-3f, 0f, 0f), new Vec3(3f, 0f, 0f), Rgba.white, 10f);
-        }, options: new DesktopOptions(hiddenWindow: true, debugLines: debugLines));
+        }, options: new DesktopOptions(hiddenWindow: true, debugLines: debugLines, quality: QualityLevel.NoMultisampling));
 
         int white = 0;
         for (int x = 0; x < shot.width; x++)

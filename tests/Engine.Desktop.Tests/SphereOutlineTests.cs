@@ -106,7 +106,10 @@ public sealed class SphereOutlineTests
             sphere.transform.localScale = squashed ? new Vec3(3f, 1.2f, 1.8f) : Vec3.one * 2.5f;
             if (squashed)
                 sphere.transform.rotation = Quat.Euler(20f, 35f, 10f);
-        });
+        }, options: Plain);
+
+    /// <summary>Compared pixel for pixel: without multisampling, whose smoothing would widen the thread where the two forms differ.</summary>
+    static readonly DesktopOptions Plain = new(hiddenWindow: true, quality: QualityLevel.NoMultisampling);
 
     static int Distance(Rgba32 a, Rgba32 b) => Math.Max(Math.Abs(a.r - b.r), Math.Max(Math.Abs(a.g - b.g), Math.Abs(a.b - b.b)));
 }

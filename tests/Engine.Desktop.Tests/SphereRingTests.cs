@@ -8,13 +8,13 @@ public sealed class SphereRingTests
 {
     [Theory]
     [InlineData(0f, 12)]
-    [InlineData(2.5f, 12)]
-    [InlineData(3.5f, 24)]
-    [InlineData(8.7f, 24)]
-    [InlineData(12f, 48)]
+    [InlineData(10f, 12)]
+    [InlineData(10.5f, 24)]
+    [InlineData(40.5f, 24)]
+    [InlineData(41.5f, 48)]
     [InlineData(500f, 48)]
     [InlineData(float.PositiveInfinity, 48)]
-    public void A_sphere_gets_the_fewest_points_that_keep_its_outline_within_a_tenth_of_a_pixel(float pixelRadius, int points)
+    public void A_sphere_gets_the_fewest_points_that_keep_its_outline_within_a_third_of_a_pixel(float pixelRadius, int points)
     {
         Assert.Equal(points, SphereOutline.PointsFor(pixelRadius));
         if (points < 48)

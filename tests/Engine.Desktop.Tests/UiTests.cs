@@ -203,10 +203,12 @@ public sealed class UiTests
     public void An_outlined_text_looks_the_same_from_its_kept_outline_as_drawn_pass_by_pass_and_follows_a_change_of_text()
     {
         using var assets = new TestAssets();
+        // Without multisampling, which smooths the rims drawn pass by pass but not the kept one's texture.
+        var plain = new DesktopOptions(hiddenWindow: true, quality: QualityLevel.NoMultisampling);
         // Its first frame, before any outline is kept: each rim drawn pass by pass.
-        var drawn = Windows.RunAndCapture("outline-first-frame", assets, _ => OutlinedNumber("345"), frames: 1);
+        var drawn = Windows.RunAndCapture("outline-first-frame", assets, _ => OutlinedNumber("345"), frames: 1, options: plain);
         string later = Screenshot.PathFor("outline-kept");
-        using (var host = Windows.Open(assets))
+        using (var host = Windows.Open(assets, plain))
         {
             var text = OutlinedNumber("12");
             host.Step();

@@ -77,6 +77,34 @@ public sealed class EditorCloseTests
         Assert.False(File.Exists(recovery));
     }
 
+    [SkippableFact]
+    public void A_recovery_copy_that_cannot_be_written_is_said_on_screen_and_the_close_keeps_the_edits()
+    {
+        Skip.If(!File.Exists("/usr/bin/xdotool"), "xdotool is not installed (scripts/test installs it)");
+        using var pointer = GardenSlide.Tests.DisplayPointerLock.Take();
+        string title = "Garden Slide editor unwritable copy test " + System.Guid.NewGuid().ToString("N");
+        using var game = CopiedGame.Open("Editor", title);
+        string map = Path.Combine(game.copy.root, "001-unwritable.txt");
+        File.WriteAllText(map, Map);
+        // A folder where the copy goes: no file can be renamed over it.
+        Directory.CreateDirectory(map + EditorRecovery.extension);
+        var run = new WindowDriver(game, title);
+        var editor = OpenEditor(game, map);
+
+        run.Keys("shift+Up");
+        game.RunUntil(() => editor.statusText!.text.Contains("no recovery copy can be written"), "the unwritable copy said in the status line");
+        game.Shot("editor-recovery-unwritable");
+        run.CloseWindow();
+
+        Assert.True(editor.closePromptShown);
+        Assert.False(game.host.engine.quitRequested);
+        Assert.Contains("no recovery copy could be written", editor.closePromptText!.text.Replace("\n", " "));
+        game.Shot("editor-close-prompt-unwritable");
+        run.Keys("Escape");
+        Assert.Equal("---\n.....\n.....\n.#...\nS....\n", editor.session!.draft.ToMap("x").ToText());
+        Assert.Equal(Map, File.ReadAllText(map));
+    }
+
     /// <summary>The editor scene loaded afresh on <paramref name="map"/>, as a new --edit run starts it.</summary>
     static LevelEditor OpenEditor(CopiedGame game, string map)
     {

@@ -78,10 +78,14 @@ public sealed class EditorWindowTests
         string saved = LevelMapFile.NextMain(copy.mapsFolder);
         int number = Directory.GetFiles(Path.Combine(copy.mapsFolder, "main"), "*.txt").Length + 1;
         string level = "Main_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        // With the live solve's answer in, the save rebuilds the level at once with its par.
+        run.Until(() => editor.analysis is { verdict: BoardAnalysis.EVerdict.eWinnable }, "the live solve's answer");
         run.Keys("ctrl+s");
         Assert.True(File.Exists(saved), editor.statusText!.text);
         Assert.Equal(drawn, File.ReadAllText(saved));
-        Assert.True(File.Exists(Path.Combine(copy.assetsRoot, "Resources", "Levels", level + ".json")), editor.statusText.text);
+        string template = Path.Combine(copy.assetsRoot, "Resources", "Levels", level + ".json");
+        Assert.True(File.Exists(template), editor.statusText.text);
+        Assert.Contains("\"par\": " + editor.analysis!.fewestSwipes, File.ReadAllText(template));
         Assert.Contains("\"Levels/" + level + "\"", File.ReadAllText(Path.Combine(copy.assetsRoot, "Resources", "MapList.json")));
         Assert.Contains("level " + number + " of MapList", editor.statusText.text);
         game.Shot("editor-saved");

@@ -20,7 +20,7 @@ public sealed class HotReloadWindowTests
         using var game = CopiedGame.Open("Main");
         var copy = game.copy;
         var console = game.console;
-        ContentReloader.Attach(copy.mapsFolder);
+        var reloader = ContentReloader.Attach(copy.mapsFolder);
         game.Step();
         var levels = LevelManager.Instance!;
         var before = levels.currentLevel;
@@ -53,8 +53,11 @@ public sealed class HotReloadWindowTests
         Assert.Contains("Standard.fs", report);
         Assert.Contains("the last one that did stays in use", report);
         Assert.Contains("error", report, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("shader 'Standard' does not compile", reloader.faultBanner!.shownText.Replace("\n", " ", StringComparison.Ordinal));
         var still = game.Shot("hot-reload-broken-shader").AtScreen(hedge.x, hedge.y);
         Assert.Equal(blue, still);
+        File.WriteAllText(shader, good);
+        game.RunUntil(() => reloader.faultBanner.shownText.Length == 0, "the mended shader's fault gone from the window");
 
         // The scene file: the scene loads again from scratch, managers and board included.
         string scene = Path.Combine(copy.assetsRoot, "Scenes", "Main.json");
@@ -62,7 +65,14 @@ public sealed class HotReloadWindowTests
         game.RunUntil(() => Camera.main != null && Camera.main.backgroundColor.r > 0.9f, "the scene loaded again");
         Assert.True(LevelManager.IsValid() && LevelManager.Instance!.currentLevel != null, "the reloaded scene has its level manager and board");
         Assert.Equal(new Vec2i(3, 2), LevelManager.Instance!.currentLevel!.GetMapSize());
+        // The scene starts afresh, its first frames black until its start has run: the sky is judged once it shows.
         var sky = game.Shot("hot-reload-scene").AtScreen(5f, Screen.height * 0.5f);
+        for (int look = 0; look < 60 && sky is { r: 0, g: 0, b: 0 }; look++)
+        {
+            for (int frame = 0; frame < 5; frame++)
+                game.Step();
+            sky = game.Shot("hot-reload-scene").AtScreen(5f, Screen.height * 0.5f);
+        }
         Assert.True(sky.r > 200 && sky.b < 120, $"the changed scene's sky is orange, not {sky}");
 
         // One typo (a lost bracket) would load an empty scene: the last good one stays on screen, and the console says why.
@@ -105,6 +115,41 @@ public sealed class HotReloadWindowTests
         File.WriteAllText(map, "name: Mended\n---\n.#.\nS..\n");
         game.RunUntil(() => levels.currentLevel != before && levels.currentLevel != null, "the mended map's board");
         Assert.Equal("", banner.shownText);
+    }
+
+    [SkippableFact]
+    public void A_texture_or_tile_template_that_fails_to_read_again_shows_in_the_window_and_the_last_good_one_stays_on_screen()
+    {
+        using var game = CopiedGame.Open("Main");
+        var reloader = ContentReloader.Attach(game.copy.mapsFolder);
+        game.Step();
+        var levels = LevelManager.Instance!;
+        File.WriteAllText(LevelMapFile.FindMain(game.copy.mapsFolder, 1)!, "name: Reloaded\n---\n.#.\nS..\n");
+        game.RunUntil(() => levels.currentLevel != null && levels.currentLevel.name == "Reloaded(Clone)", "the board with a hedge");
+        var board = levels.currentLevel!;
+        var hedge = HedgeOnScreen(board);
+        var leaves = game.Shot("hot-reload-before-faults").AtScreen(hedge.x, hedge.y);
+        var banner = reloader.faultBanner!;
+
+        string texture = Path.Combine(game.copy.assetsRoot, "Resources", "Textures", "HedgeLeaves.png");
+        byte[] goodTexture = File.ReadAllBytes(texture);
+        File.WriteAllBytes(texture, goodTexture[..(goodTexture.Length / 2)]);
+        game.RunUntil(() => banner.shownText.Contains("HedgeLeaves.png", StringComparison.Ordinal), "the broken texture in the window");
+        string tile = Path.Combine(game.copy.assetsRoot, "Resources", "Tiles", "Objects", "Hedge.json");
+        string goodTile = File.ReadAllText(tile);
+        File.WriteAllText(tile, goodTile.Replace("\"scale\": [1, 0.2, 1]", "\"scale\": [1, 1e99, 1]", StringComparison.Ordinal));
+        game.RunUntil(() => banner.shownText.Contains("Hedge.json", StringComparison.Ordinal), "the broken tile template in the window");
+
+        Assert.Contains("not taken in", banner.shownText.Replace("\n", " ", StringComparison.Ordinal));
+        Assert.True(levels.currentLevel == board, "the board on screen is the one before the faults");
+        var shot = game.Shot("hot-reload-texture-and-template-faults");
+        Assert.Equal(leaves, shot.AtScreen(hedge.x, hedge.y));
+        var red = shot.AtScreen(Screen.width * 0.5f, Screen.height - 4f);
+        Assert.True(red.r > 80 && red.g < 40 && red.b < 40, $"the fault banner is drawn across the top, not {red}");
+
+        File.WriteAllBytes(texture, goodTexture);
+        File.WriteAllText(tile, goodTile);
+        game.RunUntil(() => banner.shownText.Length == 0, "both faults gone from the window once the files are mended");
     }
 
     /// <summary>The middle of the hedge cell (1, 1) on screen; the camera looks down on its top.</summary>

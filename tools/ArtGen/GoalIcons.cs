@@ -3,7 +3,7 @@ using System.Collections.Generic;
 
 namespace ArtGen;
 
-/// <summary>The goal marks: the star of a win at par, the hint button's face and the padlock of a locked level.</summary>
+/// <summary>The goal marks: the star of a win at par, its hollow for a win above par, the hint button's face and the padlock of a locked level.</summary>
 static class GoalIcons
 {
     const int size = 128;
@@ -14,6 +14,15 @@ static class GoalIcons
         var canvas = new Canvas(size, size);
         canvas.Paint(StarShape(64, 66, 62, 26), Palette.sunDark);
         canvas.Paint(StarShape(64, 66, 50, 21), Palette.sun);
+        return canvas;
+    }
+
+    /// <summary>The star of a level won above par: its outline in white round a hollow of the tile's dark green.</summary>
+    public static Canvas StarUnearned()
+    {
+        var canvas = new Canvas(size, size);
+        canvas.Paint(StarShape(64, 66, 60, 25), Palette.white with { a = 0.9f });
+        canvas.Paint(StarShape(64, 66, 42, 17.5f), Palette.leafDark);
         return canvas;
     }
 

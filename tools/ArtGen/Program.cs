@@ -35,6 +35,11 @@ static class Program
         Write(folder, "UndoButton", PlayControlIcons.Undo());
         Write(folder, "PauseButton", PlayControlIcons.Pause());
         Write(folder, "Star", GoalIcons.Star());
+        Write(folder, "StarUnearned", GoalIcons.StarUnearned());
+        Write(folder, "MenuPanel", MenuArt.Panel());
+        Write(folder, "MenuRow", MenuArt.Row());
+        Write(folder, "MenuRowFocused", MenuArt.FocusedRow());
+        Write(folder, "MenuRowLocked", MenuArt.LockedRow());
         Write(folder, "HintButton", GoalIcons.Hint());
         Write(folder, "Lock", GoalIcons.Lock());
         Write(folder, "Title", TitleArt.Title());

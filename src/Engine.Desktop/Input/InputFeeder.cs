@@ -84,6 +84,9 @@ public sealed class InputFeeder(InputState input) : IDisposable
         gamepads.FeedFromWindow();
     }
 
+    /// <summary>Whether the keys fed last asked to switch fullscreen (F11 or Alt+Enter).</summary>
+    public bool fullscreenAsked => FullscreenKeys.Asked(pressedKeys, releasedKeys, keyIsDown);
+
     public void Dispose()
     {
         if (rawPresses is not null)

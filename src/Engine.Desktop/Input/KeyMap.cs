@@ -31,6 +31,8 @@ public static class KeyMap
             [KeyboardKey.RightShift] = Key.RightShift,
             [KeyboardKey.LeftControl] = Key.LeftControl,
             [KeyboardKey.RightControl] = Key.RightControl,
+            [KeyboardKey.LeftAlt] = Key.LeftAlt,
+            [KeyboardKey.RightAlt] = Key.RightAlt,
         };
         for (int i = 0; i < 26; i++)
             map[KeyboardKey.A + i] = Key.A + i;

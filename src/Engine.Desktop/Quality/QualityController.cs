@@ -3,16 +3,24 @@ using System;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Auto quality's choice, from frame times alone (no clock of its own, so a test feeds it). Frames are judged in
-/// windows of <see cref="WindowFrames"/>: a window in which at least a quarter of the frames are over the budget
-/// steps one level down; a window whose slowest frame is well under the budget is room, and enough windows of
-/// room in a row step one level up. A step up that the next windows undo doubles the room needed before the
-/// next try, so a machine that holds only the lower level settles there instead of swinging between the two.
+/// Auto quality's choice, from each frame's own work time alone (no clock of its own, so a test feeds it). Frames
+/// are judged in windows of <see cref="WindowFrames"/>, or fewer when they add up to twice as long as that many frames
+/// may take (a window grown so large that each frame takes seconds steps down within seconds, not minutes): a
+/// window in which at least a quarter of the frames are over the budget steps one level down; a window whose slowest
+/// frame is well under the budget is room, and enough windows of room in a row step one level up. A step up that the
+/// next windows undo doubles the room needed before the next try, so a machine that holds only the lower level
+/// settles there instead of swinging between the two.
 /// </summary>
 public sealed class QualityController
 {
+    /// <summary>Frames slower than this miss the 60-a-second frame rate by more than a quarter of a frame.</summary>
+    public const double DefaultBudgetSeconds = 1.25 / DesktopOptions.DefaultFrameRate;
+
     /// <summary>Frames per judgement: two seconds at 60 frames a second, so one slow frame never decides.</summary>
     public const int WindowFrames = 120;
+
+    /// <summary>The fewest frames a window that ends early on time is judged on, so one stall (a level loading) never decides.</summary>
+    public const int ShortestWindowFrames = 5;
 
     /// <summary>Windows of room before the first step up: ten seconds at 60 frames a second.</summary>
     public const int FirstRoomWindows = 5;
@@ -23,6 +31,7 @@ public sealed class QualityController
     readonly double budgetSeconds;
     int framesInWindow;
     int overInWindow;
+    double timeInWindow;
     double slowestInWindow;
     int roomWindows;
     int roomNeeded = FirstRoomWindows;
@@ -43,20 +52,24 @@ public sealed class QualityController
     /// <summary>Steps taken, up and down.</summary>
     public int changes { get; private set; }
 
-    /// <summary>One frame's time in seconds; true when it ended a window that changed <see cref="level"/>.</summary>
+    /// <summary>One frame's work time in seconds; true when it ended a window that changed <see cref="level"/>.</summary>
     public bool Frame(double seconds)
     {
         framesInWindow++;
         if (seconds > budgetSeconds)
             overInWindow++;
+        timeInWindow += seconds;
         slowestInWindow = Math.Max(slowestInWindow, seconds);
-        if (framesInWindow < WindowFrames)
+        bool full = framesInWindow >= WindowFrames
+            || (framesInWindow >= ShortestWindowFrames && timeInWindow >= 2 * WindowFrames * budgetSeconds);
+        if (!full)
             return false;
 
-        bool over = overInWindow >= WindowFrames * overShare;
-        bool room = slowestInWindow < budgetSeconds * roomShare;
+        bool over = overInWindow >= framesInWindow * overShare;
+        bool room = framesInWindow >= WindowFrames && slowestInWindow < budgetSeconds * roomShare;
         framesInWindow = 0;
         overInWindow = 0;
+        timeInWindow = 0;
         slowestInWindow = 0;
         if (windowsSinceStepUp < int.MaxValue)
             windowsSinceStepUp++;
@@ -70,7 +83,7 @@ public sealed class QualityController
             return Step(-1);
         }
         roomWindows = room ? roomWindows + 1 : 0;
-        if (roomWindows >= roomNeeded && level < QualityLevel.High)
+        if (roomWindows >= roomNeeded && level < ceiling)
         {
             roomWindows = 0;
             windowsSinceStepUp = 0;
@@ -78,6 +91,22 @@ public sealed class QualityController
         }
         return false;
     }
+
+    /// <summary>
+    /// The highest level the window can draw now (below <see cref="QualityLevel.High"/> while multisampling is refused
+    /// at its size): a lower ceiling brings the level down to it, which is neither a step nor a failed try, and no step
+    /// goes above it until it is raised again.
+    /// </summary>
+    public QualityLevel ceiling
+    {
+        get;
+        set
+        {
+            field = value;
+            if (level > value)
+                level = value;
+        }
+    } = QualityLevel.High;
 
     bool Step(int by)
     {

@@ -25,11 +25,15 @@ public static class QualitySettings
         return QualitySetting.Auto;
     }
 
-    /// <summary>The level a word names ("High", "Low"), in any case; null when it names none.</summary>
-    public static QualityLevel? ParseLevel(string? text) => text?.Trim().ToLowerInvariant() switch
+    /// <summary>The level a word names ("High", "NoMultisampling", "FewerGrassLayers", "Low"), in any case; null when it names none.</summary>
+    public static QualityLevel? ParseLevel(string? text)
     {
-        "high" => QualityLevel.High,
-        "low" => QualityLevel.Low,
-        _ => null,
-    };
+        string? word = text?.Trim();
+        foreach (var level in Enum.GetValues<QualityLevel>())
+        {
+            if (string.Equals(level.ToString(), word, StringComparison.OrdinalIgnoreCase))
+                return level;
+        }
+        return null;
+    }
 }

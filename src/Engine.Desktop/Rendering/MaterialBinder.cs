@@ -11,11 +11,13 @@ namespace Engine.Desktop;
 /// values inside a program, so a parameter that an earlier material set and this one lacks is put back
 /// to its default (white for "_Color", zero otherwise), and a sampler it does not name samples white. A
 /// texture parameter whose texture is missing (its file was not found, or it was destroyed) shows the
-/// engine's magenta and black checker, so the fault is seen.
+/// engine's magenta and black checker, so the fault is seen. The lawn's grass layers ("_FurLayers") are drawn as
+/// the quality's <see cref="forms"/> allow.
 /// </summary>
 internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
 {
     const int MapCount = 12;
+    const string GrassLayersUniform = "_FurLayers";
 
     /// <summary>Raylib draws with a material struct; one is kept and refilled for every draw.</summary>
     RlMaterial scratch;
@@ -24,6 +26,9 @@ internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
     readonly HashSet<string> stale = new(StringComparer.Ordinal);
 
     public void Load() => scratch = Raylib.LoadMaterialDefault();
+
+    /// <summary>The quality the materials are bound for; a change sets every material's uniforms again at its next bind.</summary>
+    public QualityForms forms { get; set; } = QualityForms.Of(QualityLevel.High);
 
     /// <summary>The raylib material to draw <paramref name="material"/> with on <paramref name="program"/>.</summary>
     public RlMaterial Bind(ShaderProgram program, Material? material)
@@ -34,10 +39,10 @@ internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
         if (material == null)
             return scratch;
 
-        if (!ReferenceEquals(program.boundMaterial.material, material) || program.boundMaterial.version != material.version)
+        if (!ReferenceEquals(program.boundMaterial.material, material) || program.boundMaterial.version != material.version || program.boundMaterial.forms != forms)
         {
             SetUniforms(program, material);
-            program.boundMaterial = (material, material.version);
+            program.boundMaterial = (material, material.version, forms);
         }
         foreach (var parameter in material.textures ?? [])
         {
@@ -78,7 +83,7 @@ internal sealed unsafe class MaterialBinder(GpuTextures textures) : IDisposable
         foreach (var p in material.ints ?? [])
         {
             if (Claim(program, stale, p.name, ShaderUniformDataType.Int))
-                program.SetInt(p.name, p.value);
+                program.SetInt(p.name, p.name == GrassLayersUniform ? forms.GrassLayers(p.value) : p.value);
         }
         foreach (var p in material.colors ?? [])
         {

@@ -37,6 +37,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats lastFrame { get; private set; }
 
+    /// <summary>The quality the scene is drawn at (the lawn's grass layers).</summary>
+    public QualityForms forms
+    {
+        get => binder.forms;
+        set => binder.forms = value;
+    }
+
     /// <summary>When set, counts each draw group's fragment-shader invocations (benchmarks only: it stalls every group).</summary>
     public FragmentCounter? fragments { get; set; }
 

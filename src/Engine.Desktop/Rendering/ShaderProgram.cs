@@ -41,8 +41,8 @@ internal sealed unsafe class ShaderProgram
     /// <summary>The frame whose <see cref="FrameUniforms"/> the program holds.</summary>
     public long uniformFrame { get; set; } = -1;
 
-    /// <summary>The material that last set this program's uniforms, and its version then.</summary>
-    public (Material? material, int version) boundMaterial { get; set; }
+    /// <summary>The material that last set this program's uniforms, its version then and the quality forms it was set for.</summary>
+    public (Material? material, int version, QualityForms forms) boundMaterial { get; set; }
 
     /// <summary>Uniforms some material has set on this program, by type, to reset when a material without them follows.</summary>
     public Dictionary<string, ShaderUniformDataType> materialUniforms { get; } = [];

@@ -97,13 +97,17 @@ internal sealed class ShaderPrograms : IDisposable
     /// </summary>
     ShaderProgram Recompile(Engine.Shader shader, ShaderProgram current)
     {
-        if (!TryReadStages(shader, out string? vertexCode, out string? fragmentCode))
-            return current;
+        string? fault = null;
+        if (!TryReadStages(shader, out string? vertexCode, out string? fragmentCode, out string? unreadable))
+            fault = $"{unreadable}; the last program of the shader '{shader.name}' that compiled stays in use.";
         var compiled = default(Raylib_cs.Shader);
-        var log = RaylibLog.Capture(() => compiled = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode));
-        if (!Raylib.IsShaderValid(compiled))
+        var log = fault is null ? RaylibLog.Capture(() => compiled = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode)) : [];
+        if (fault is null && !Raylib.IsShaderValid(compiled))
+            fault = $"{FaultyFiles(log, shader.vertexShaderFile, shader.fragmentShaderFile)}: the changed shader '{shader.name}' does not compile ({CompilerWords(log)}); the last one that did stays in use.";
+        Engine.Shader.ReportRecompiled(shader, fault);
+        if (fault is not null)
         {
-            DevConsole.Error($"{FaultyFiles(log, shader.vertexShaderFile, shader.fragmentShaderFile)}: the changed shader '{shader.name}' does not compile ({CompilerWords(log)}); the last one that did stays in use.", shader);
+            DevConsole.Error(fault, shader);
             return current;
         }
         if (!ReferenceEquals(current, fallbackProgram))
@@ -130,8 +134,11 @@ internal sealed class ShaderPrograms : IDisposable
     ShaderProgram Compile(Engine.Shader shader)
     {
         string? vertexFile = shader.vertexShaderFile, fragmentFile = shader.fragmentShaderFile;
-        if (!TryReadStages(shader, out string? vertexCode, out string? fragmentCode))
+        if (!TryReadStages(shader, out string? vertexCode, out string? fragmentCode, out string? unreadable))
+        {
+            DevConsole.Error($"{unreadable}; the materials of the shader '{shader.name}' are drawn flat magenta.", shader);
             return fallback;
+        }
 
         var compiled = default(Raylib_cs.Shader);
         var log = RaylibLog.Capture(() => compiled = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode));
@@ -168,11 +175,12 @@ internal sealed class ShaderPrograms : IDisposable
     }
 
     /// <summary>Both stages' code; a fragment library goes in after the fragment stage's first line, its <c>#version</c>.</summary>
-    static bool TryReadStages(Engine.Shader shader, out string? vertexCode, out string? fragmentCode)
+    static bool TryReadStages(Engine.Shader shader, out string? vertexCode, out string? fragmentCode, out string? problem)
     {
         fragmentCode = null;
-        if (!TryRead(shader.vertexShaderFile, out vertexCode) || !TryRead(shader.fragmentShaderFile, out fragmentCode)
-            || !TryRead(shader.fragmentLibraryFile, out string? library))
+        string? library = null;
+        if (!TryRead(shader.vertexShaderFile, out vertexCode, out problem) || !TryRead(shader.fragmentShaderFile, out fragmentCode, out problem)
+            || !TryRead(shader.fragmentLibraryFile, out library, out problem))
             return false;
         if (library is not null && fragmentCode is not null)
         {
@@ -185,9 +193,10 @@ internal sealed class ShaderPrograms : IDisposable
     /// <summary>The most bytes a shader file may have.</summary>
     const long MaxFileBytes = 1 << 20;
 
-    static bool TryRead(string? file, out string? code)
+    /// <summary>A stage file's code (none for no file); false with "file: cannot read the shader (why)" when it cannot be read.</summary>
+    static bool TryRead(string? file, out string? code, out string? problem)
     {
-        code = null;
+        (code, problem) = (null, null);
         if (file is null)
             return true;
         try
@@ -197,7 +206,7 @@ internal sealed class ShaderPrograms : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            DevConsole.Error($"{file}: cannot read the shader ({error.Message}); its materials are drawn flat magenta.");
+            problem = $"{file}: cannot read the shader ({error.Message})";
             return false;
         }
     }

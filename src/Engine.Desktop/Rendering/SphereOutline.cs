@@ -17,10 +17,13 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class SphereOutline : IDisposable
 {
-    /// <summary>How far, in pixels, a straight edge of the ring may fall inside the true outline.</summary>
-    public const float MostPixelsOff = 0.1f;
+    /// <summary>
+    /// How far, in pixels, a straight edge of the ring may fall inside the true outline: a third of a pixel changes only pixels on the
+    /// outline itself, while a finer ring adds triangles that are shaded block by block over the same pixels again.
+    /// </summary>
+    public const float MostPixelsOff = 0.35f;
 
-    /// <summary>The rings, fewest points first; each a multiple of 3 × 4 for the halving fill, 48 enough for a sphere 90 pixels across.</summary>
+    /// <summary>The rings, fewest points first; each a multiple of 3 × 4 for the halving fill, 48 enough for a sphere 320 pixels across.</summary>
     static readonly int[] ringPoints = [12, 24, 48];
 
     /// <summary>Tells these meshes' uploads from the uploads of <see cref="GpuMeshes"/>, which count up from 1.</summary>

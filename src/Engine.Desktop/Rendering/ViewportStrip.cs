@@ -17,13 +17,21 @@ internal static class ViewportStrip
 
     public static void Begin(RectI strip, int windowWidth, int windowHeight)
     {
+        if (strip.width != windowWidth)
+            Raylib.ClearBackground(barColor);
+        Apply(strip, windowWidth, windowHeight);
+    }
+
+    /// <summary>The strip's viewport, scissor and 2D projection, as <see cref="Begin"/> left them, without clearing the bars.</summary>
+    public static void Apply(RectI strip, int windowWidth, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
         if (strip.width == windowWidth)
         {
+            Rlgl.Viewport(0, 0, windowWidth, windowHeight);
             WindowPixels.LoadScreenProjection(windowWidth, windowHeight);
             return;
         }
-        Raylib.ClearBackground(barColor);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(strip.x, windowHeight - strip.yMax, strip.width, strip.height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(strip.x, windowHeight - strip.yMax, strip.width, strip.height);

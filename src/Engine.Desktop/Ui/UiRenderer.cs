@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the canvases over the 3D view, back to front as <see cref="UIDrawList"/> orders them: images
-/// (a sprite tinted by its colour, or a flat colour) and texts, whose outlines are kept as textures
+/// (a sprite tinted by its colour, whole or in its sliced pieces, or a flat colour) and texts, whose outlines are kept as textures
 /// (<see cref="OutlineTextures"/>). Engine rectangles are in pixels from the bottom-left, y up; raylib's 2D
 /// drawing starts at the top-left, y down, so every rectangle is turned over the window's height on the way.
 /// The control with the focus (<see cref="UIFocus"/>), while its focus is shown, gets a ring over everything: nothing can be drawn over
@@ -80,10 +80,23 @@ internal sealed class UiRenderer(GpuTextures textures) : IDisposable
             Raylib.DrawRectangleRec(area, tint);
             return;
         }
-        var source = sprite.textureRect;
+        var drawn = textures.Get(texture);
+        if (!image.sliced)
+        {
+            DrawPart(drawn, sprite.textureRect, area, tint);
+            return;
+        }
+        Span<SlicePiece> pieces = stackalloc SlicePiece[9];
+        int count = image.GetSlicePieces(pieces);
+        for (int i = 0; i < count; i++)
+            DrawPart(drawn, pieces[i].source, ToWindow(pieces[i].target, screenHeight), tint);
+    }
+
+    static void DrawPart(Raylib_cs.Texture2D texture, Rect source, Rectangle area, Color tint)
+    {
         // Texture rows go up bottom row first, so a negative height shows the sprite the right way up.
         var flipped = new Rectangle(source.x, source.y, source.width, -source.height);
-        Raylib.DrawTexturePro(textures.Get(texture), flipped, area, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, flipped, area, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>A rounded ring just outside the focused control's picture (its image as drawn, else its rectangle).</summary>

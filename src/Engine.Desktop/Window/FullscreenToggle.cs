@@ -41,12 +41,10 @@ internal sealed class FullscreenToggle(PreferenceStore preferences, ScreenState 
             Toggle();
     }
 
-    /// <summary>Once a frame, after the window's input was read.</summary>
-    public void Update()
+    /// <summary>Once a frame, after the window's input was read; <paramref name="keysAsked"/>: the frame's keys ask to switch (<see cref="FullscreenKeys"/>).</summary>
+    public void Update(bool keysAsked)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool keys = Raylib.IsKeyPressed(KeyboardKey.F11) || alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        if (keys || screen.fullScreen != isFullscreen)
+        if (keysAsked || screen.fullScreen != isFullscreen)
         {
             Toggle();
             preferences.SetInt(PreferenceKey, isFullscreen ? 1 : 0);

@@ -152,6 +152,9 @@ public sealed class AssetDatabase
     /// <summary>Templates started by <see cref="ReadAhead"/> and not yet built.</summary>
     public int readAheadCount => readAheads.Count;
 
+    /// <summary>Whether the template at <paramref name="resourcePath"/> was started by <see cref="ReadAhead"/> and is not yet built.</summary>
+    public bool IsReadingAhead(string resourcePath) => readAheads.ContainsKey(resourcePath);
+
     /// <summary>Builds a template being read ahead for about <paramref name="slice"/>; the host calls it once a frame.</summary>
     public void ContinueReadAheads(TimeSpan slice)
     {
@@ -243,9 +246,14 @@ public sealed class AssetDatabase
         if (kind == typeof(SceneObject))
         {
             cache.Remove((resourcePath, kind));
+            // A template that reads with faults is not taken in: what was loaded stays until the file is mended.
+            using var capture = ConsoleErrorCapture.Start();
             var fresh = Read(kind, null, typeof(SceneObject), file, resourcePath);
-            if (fresh == null)
+            if (fresh == null || capture.errors.Count > 0)
+            {
                 cache[(resourcePath, kind)] = old;
+                return null;
+            }
             return fresh;
         }
         if (old is Texture2D texture)
@@ -269,8 +277,11 @@ public sealed class AssetDatabase
             texture.Apply();
             return texture;
         }
-        if (old is Material material && AssetFile.Read(file, resourcePath, typeof(Material), this, _ => { }) is Material read)
+        if (old is Material material)
         {
+            using var capture = ConsoleErrorCapture.Start();
+            if (AssetFile.Read(file, resourcePath, typeof(Material), this, _ => { }) is not Material read || capture.errors.Count > 0)
+                return null;
             material.CopyParametersFrom(read);
             return material;
         }

@@ -11,4 +11,7 @@ public static class Assets
 
     /// <summary>Starts reading the template at <paramref name="path"/> before it is needed; see <see cref="AssetDatabase.ReadAhead"/>.</summary>
     public static void ReadAhead(string path) => EngineHost.Current.Assets.ReadAhead(path);
+
+    /// <summary>Whether the template at <paramref name="path"/> is still being read ahead (a load of it now would wait for it).</summary>
+    public static bool IsReadingAhead(string path) => EngineHost.Current.Assets.IsReadingAhead(path);
 }

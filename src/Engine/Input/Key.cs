@@ -8,6 +8,6 @@ public enum Key
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     UpArrow, DownArrow, LeftArrow, RightArrow,
     Space, Enter, Escape, Backspace, Tab,
-    LeftShift, RightShift, LeftControl, RightControl,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
 }

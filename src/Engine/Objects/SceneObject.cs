@@ -21,6 +21,9 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     internal SceneObject? templateSource;
 
+    /// <summary>The stored template this object is a copy of, or null for an object made in code or written out in full.</summary>
+    public SceneObject? sourceTemplate => templateSource;
+
     /// <summary>Creates an active root object in the active scene.</summary>
     public SceneObject(string name) : this(name, EngineHost.Current.Scenes.activeScene)
     {

@@ -52,6 +52,19 @@ public sealed class Shader : Asset
     /// </summary>
     internal static Shader? FindSphereForm(Shader shader) => EngineHost.Current.State<ShaderLibrary>().FindSphereForm(shader);
 
+    /// <summary>
+    /// Raised after the backend compiled a shader whose files changed: with null when the new program is in use,
+    /// with what failed when the last one that compiled stays. Nothing is raised without a backend that compiles.
+    /// </summary>
+    public static event System.Action<Shader, string?> Recompiled
+    {
+        add => EngineHost.Current.State<ShaderLibrary>().Recompiled += value;
+        remove => EngineHost.Current.State<ShaderLibrary>().Recompiled -= value;
+    }
+
+    /// <summary>For the backend: the outcome of compiling a changed shader again.</summary>
+    internal static void ReportRecompiled(Shader shader, string? fault) => EngineHost.Current.State<ShaderLibrary>().ReportRecompiled(shader, fault);
+
     /// <summary>Marks every shader in use whose stage file is <paramref name="file"/> as changed; how many were.</summary>
     public static int FileChanged(string file) => EngineHost.Current.State<ShaderLibrary>().FileChanged(file);
 }

@@ -47,6 +47,11 @@ internal sealed class ShaderLibrary
         return sphereForms[shader.name] = form;
     }
 
+    /// <summary>Raised by the backend after it compiled a changed shader again: null when it compiled, what failed otherwise.</summary>
+    public event System.Action<Shader, string?>? Recompiled;
+
+    public void ReportRecompiled(Shader shader, string? fault) => Recompiled?.Invoke(shader, fault);
+
     /// <summary>Marks the shaders found so far that use <paramref name="file"/> as changed; the number marked.</summary>
     public int FileChanged(string file)
     {

@@ -12,6 +12,12 @@ public sealed class Sprite : Asset
     public Vec2 pivot = new(0.5f, 0.5f);
     public float pixelsPerUnit = 100f;
 
+    /// <summary>
+    /// The edges a sliced image keeps at their own size, in texture pixels: x left, y bottom, z right, w top.
+    /// A texture pixel is 100 / <see cref="pixelsPerUnit"/> UI units.
+    /// </summary>
+    public Vec4 border;
+
     /// <summary>The part of the texture shown: <see cref="rect"/>, or the whole texture when that is empty (data files may leave it out).</summary>
     public Rect textureRect
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Engine;
@@ -6,11 +7,12 @@ using Engine;
 /// <summary>
 /// Hot reload for a run with --watch: a few times a second it looks for files changed under the assets and
 /// the level maps, and takes each one in while the game runs. A level map rebuilds its level template (as
-/// the level tool's build does); a template, material or texture is read again into what uses it, and a
-/// level on screen is rebuilt in place; a shader is compiled again (a failing one keeps the old program);
-/// the scene file of the running scene loads the scene again, unless it cannot be read (then the scene on screen
-/// stays). It outlives scene loads. Each reload is said
-/// in one console line; a file that fails is also shown in the window (<see cref="ReloadFaultBanner"/>) until it is mended.
+/// the level tool's build does, once its par is solved off the frame thread); a template, material or
+/// texture is read again into what uses it, and a level on screen is rebuilt in place; a shader is compiled
+/// again (a failing one keeps the old program); the scene file of the running scene loads the scene again,
+/// unless it cannot be read (then the scene on screen stays). A template, material or texture that reads with faults is not taken in: the last good one stays. It
+/// outlives scene loads. Each reload is said in one console line; a file that fails (a shader that does not
+/// compile) is also shown in the window (<see cref="ReloadFaultBanner"/>) until it is mended.
 /// </summary>
 public class ContentReloader : Behaviour
 {
@@ -18,6 +20,7 @@ public class ContentReloader : Behaviour
     public float scanInterval = 0.25f;
 
     ContentWatcher? watcher;
+    readonly ParRebuilds rebuilds = new();
     ReloadFaultBanner? banner;
     string mapsFolder = "";
     float nextScan;
@@ -37,11 +40,21 @@ public class ContentReloader : Behaviour
         reloader.watcher = new ContentWatcher(EngineHost.Current.Assets.assetsRoot, reloader.mapsFolder);
         reloader.watcher.Scan();
         reloader.banner = ReloadFaultBanner.Create(host);
+        Shader.Recompiled += reloader.ShaderRecompiled;
         return reloader;
+    }
+
+    protected override void OnDestroy()
+    {
+        rebuilds.Dispose();
+        if (watcher is not null)
+            Shader.Recompiled -= ShaderRecompiled;
     }
 
     protected override void Update()
     {
+        while (rebuilds.TryFinish(out string map, out string outcome))
+            DevConsole.Log("Hot reload: " + Path.GetFileName(map) + ": " + outcome);
         if (watcher is null || Time.realtimeSinceStartup < nextScan)
             return;
         nextScan = Time.realtimeSinceStartup + scanInterval;
@@ -92,7 +105,7 @@ public class ContentReloader : Behaviour
             var faults = map.problems.Select(problem => problem.ToString()).ToList();
             foreach (string fault in faults)
                 DevConsole.Error(fault);
-            string outcome = LevelRebuild.Rebuild(file, mapsFolder, map);
+            string outcome = rebuilds.Request(file, mapsFolder, map, knownPar: null) ?? "its level is rebuilt once its par is found";
             DevConsole.Log("Hot reload: " + Path.GetFileName(file) + ": " + outcome);
             if (faults.Count > 0)
                 faults.Add(Path.GetFileName(file) + ": " + outcome + "; the board on screen stays");
@@ -122,13 +135,32 @@ public class ContentReloader : Behaviour
             LoadSceneAgain(scene);
             return;
         }
-        foreach (var (old, fresh) in assets.Reload(file))
+        var reported = new List<string>();
+        List<(EngineObject old, EngineObject fresh)> reloaded;
+        using (var reading = ConsoleErrorCapture.Start())
         {
-            if (old is SceneObject template && fresh is SceneObject reread && LevelManager.IsValid())
-                LevelManager.Instance.ReplaceLevelTemplate(template, reread);
-            DevConsole.Log("Hot reload: " + Path.GetFileName(file) + " read again");
+            reloaded = assets.Reload(file);
+            reported.AddRange(reading.errors);
         }
+        // The outcome first: the faults' own lines name the whole path and may run past the banner's lines.
+        if (reported.Count > 0)
+            reported.Insert(0, "Hot reload: " + Path.GetFileName(file) + " is not taken in; the last good one stays until the file is mended:");
+        using (var takingIn = ConsoleErrorCapture.Start())
+        {
+            foreach (var (old, fresh) in reloaded)
+            {
+                if (old is SceneObject template && fresh is SceneObject reread && LevelManager.IsValid())
+                    LevelManager.Instance.ReplaceLevelTemplate(template, reread);
+                DevConsole.Log("Hot reload: " + Path.GetFileName(file) + " read again");
+            }
+            reported.AddRange(takingIn.errors);
+        }
+        ShowFaults(file, reported);
     }
+
+    /// <summary>A changed shader compiled again by the backend: its fault is shown until it compiles.</summary>
+    void ShaderRecompiled(Shader shader, string? fault) =>
+        ShowFaults("shader " + shader.name, fault is null ? [] : ["Hot reload: " + fault]);
 
     /// <summary>A fault that keeps what is on screen: said in the console and in the window.</summary>
     void Fault(string file, string message)
@@ -137,9 +169,12 @@ public class ContentReloader : Behaviour
         ShowFaults(file, [message]);
     }
 
-    void ShowFaults(string file, System.Collections.Generic.IReadOnlyList<string> faults)
+    /// <summary>The faults in the window, their paths under the assets shortened to the part below it (the console keeps them whole).</summary>
+    void ShowFaults(string file, IReadOnlyList<string> faults)
     {
-        if (banner != null)
-            banner.Report(file, faults);
+        if (banner == null)
+            return;
+        string root = EngineHost.Current.Assets.assetsRoot.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        banner.Report(file, [.. faults.Select(fault => fault.Replace(root, "", StringComparison.Ordinal))]);
     }
 }

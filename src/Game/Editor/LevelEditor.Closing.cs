@@ -47,17 +47,30 @@ public partial class LevelEditor
 
     /// <summary>
     /// The window's close: with unsaved edits, a recovery copy is written and the prompt asks first; the
-    /// window stays open until the designer answers.
+    /// window stays open until the designer answers. A copy offered at open and not taken in yet is not
+    /// written over, and a copy that cannot be written is said in the prompt.
     /// </summary>
     bool AllowQuit()
     {
         if (session is null || !session.hasUnsavedChanges)
+        {
+            FinishRebuildsBeforeClosing();
             return true;
+        }
         if (closePromptShown)
             return false;
-        string kept = KeepRecovery(out string? problem)
-            ? "a recovery copy is kept in " + Path.GetFileName(recoveryPath)
-            : "no recovery copy could be written: " + problem;
+        string kept;
+        if (offeredRecovery is not null)
+            // The earlier copy is the designer's to take in or to save over: these edits do not replace it unasked.
+            kept = "the earlier edits in " + Path.GetFileName(recoveryPath) + " are kept as they were (Ctrl+R brings them in); these edits have no copy";
+        else if (KeepRecovery(out string? problem))
+            kept = "a recovery copy is kept in " + Path.GetFileName(recoveryPath);
+        else
+        {
+            // The whole reason names the full path twice: the console has it, the prompt keeps to what to do.
+            DevConsole.Warning(problem + "; the edits are kept in the window only");
+            kept = "no recovery copy could be written to " + Path.GetFileName(recoveryPath) + ": save them, or they are lost";
+        }
         if (closePromptText != null)
             closePromptText.text = EditorPanel.Wrap((session.path is null ? "the new board" : Path.GetFileName(session.path))
                 + " has unsaved edits.\n" + kept, EditorPanel.lineLength);
@@ -80,6 +93,7 @@ public partial class LevelEditor
         if (!KeepRecovery(out string? problem) && !recoveryWarned)
         {
             DevConsole.Warning(problem + "; the edits are kept in the window only");
+            ShowStatus("no recovery copy can be written: the edits are in this window only until Ctrl+S saves them");
             recoveryWarned = true;
         }
     }
@@ -109,7 +123,17 @@ public partial class LevelEditor
     {
         SaveBoard();
         if (session is { hasUnsavedChanges: false })
+        {
+            FinishRebuildsBeforeClosing();
             Application.Quit();
+        }
+    }
+
+    /// <summary>A saved map whose par is still being solved gets its level before the window goes, not never.</summary>
+    void FinishRebuildsBeforeClosing()
+    {
+        foreach (string outcome in rebuilds.FinishAll())
+            DevConsole.Log(outcome);
     }
 
     /// <summary>Closes without saving; the recovery copy stays, offered the next time this board is edited.</summary>

@@ -102,12 +102,14 @@ public partial class LevelEditor : Behaviour
     {
         Application.WantsToQuit -= AllowQuit;
         solver?.Dispose();
+        rebuilds.Dispose();
     }
 
     protected override void Update()
     {
         if (session is null)
             return;
+        FinishRebuilds();
         KeepRecoveryFresh();
         if (closePromptShown)
         {

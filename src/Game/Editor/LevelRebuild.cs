@@ -4,27 +4,37 @@ using Engine;
 
 /// <summary>
 /// After a level map is saved, rebuilds its level template as the level tool's build does (the same
-/// builder, the same file), and adds a new level at the end of its level list.
+/// builder, the same file, its par found by the caller: see <see cref="ParRebuilds"/>), and adds a new level
+/// at the end of its level list.
 /// </summary>
 public static class LevelRebuild
 {
-    /// <summary>What was rebuilt, or why nothing was, as one line for the editor's status.</summary>
-    public static string Rebuild(string mapPath, string mapsFolder, TextLevelMap map)
+    /// <summary>Why <paramref name="map"/> would rebuild no level, as one line for the editor's status; null when it would.</summary>
+    public static string? Refusal(string mapPath, string mapsFolder, TextLevelMap map)
     {
-        if (LevelMapFile.Of(mapPath, mapsFolder) is not LevelMapFile level)
+        if (LevelMapFile.Of(mapPath, mapsFolder) is null)
             return "not a level map (levels/main or levels/loop, NNN-name.txt): no level rebuilt";
         if (!map.isValid)
             return "the map has faults: its level was not rebuilt";
-        var assets = EngineHost.Current.Assets;
         // Levels are built into the assets beside their maps; a maps folder of another tree has none here to rebuild.
-        if (System.IO.Path.GetFullPath(LevelMapFile.MapsFolder(assets.assetsRoot)) != System.IO.Path.GetFullPath(mapsFolder))
+        if (Path.GetFullPath(LevelMapFile.MapsFolder(EngineHost.Current.Assets.assetsRoot)) != Path.GetFullPath(mapsFolder))
             return "the maps folder is not beside the assets: no level rebuilt";
+        return null;
+    }
+
+    /// <summary>What was rebuilt, with <paramref name="par"/> as its par (0: none), or why nothing was, as one line for the editor's status.</summary>
+    public static string Rebuild(string mapPath, string mapsFolder, TextLevelMap map, int par)
+    {
+        if (Refusal(mapPath, mapsFolder, map) is string refusal)
+            return refusal;
+        var level = LevelMapFile.Of(mapPath, mapsFolder)!;
+        var assets = EngineHost.Current.Assets;
         var builder = BoardTemplateBuilder.Load();
         if (builder is null)
             return "the tile assets are missing: no level rebuilt";
         string assetName = level.templateResource[(level.templateResource.LastIndexOf('/') + 1)..];
         var template = builder.Build(map, map.name ?? assetName);
-        LevelPar.Stamp(template, map);
+        LevelPar.Keep(template, par);
         string templateFile = Path.Combine(assets.resourcesRoot, level.templateResource + ".json");
         if (!TemplateFile.Save(template, templateFile))
             return "could not write " + templateFile;

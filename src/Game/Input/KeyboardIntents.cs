@@ -3,8 +3,8 @@ using Engine;
 
 /// <summary>
 /// The keyboard: arrows and W/A/S/D move and navigate, Enter and Space confirm, Escape pauses
-/// (and backs out of menus), R restarts, Z, Backspace and Ctrl+Z undo, H asks for a hint. F11 stays with the window,
-/// which switches fullscreen itself.
+/// (and backs out of menus), R restarts, Z, Backspace and Ctrl+Z undo, H asks for a hint. F11 and Alt+Enter stay
+/// with the window, which switches fullscreen itself: Enter with Alt held confirms nothing.
 /// </summary>
 public sealed class KeyboardIntents : IIntentSource
 {
@@ -24,7 +24,8 @@ public sealed class KeyboardIntents : IIntentSource
                 break;
             }
         }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+        bool alt = AltInFrame(Key.LeftAlt) || AltInFrame(Key.RightAlt);
+        if ((Input.GetKeyDown(Key.Enter) && !alt) || Input.GetKeyDown(Key.Space))
             into.Add(new PlayerIntent(EIntent.eConfirm));
         if (Input.GetKeyDown(Key.Escape))
             into.Add(new PlayerIntent(EIntent.ePause));
@@ -36,4 +37,7 @@ public sealed class KeyboardIntents : IIntentSource
         if (Input.GetKeyDown(Key.Z) || Input.GetKeyDown(Key.Backspace))
             into.Add(new PlayerIntent(EIntent.eUndo));
     }
+
+    /// <summary>An Alt held at any moment of the frame: a chord typed faster than a frame lets its Alt go in the frame its Enter went down.</summary>
+    static bool AltInFrame(Key alt) => Input.GetKey(alt) || Input.GetKeyDown(alt) || Input.GetKeyUp(alt);
 }

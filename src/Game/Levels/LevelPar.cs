@@ -26,12 +26,18 @@ public class LevelPar : Behaviour
         if (map.grid is not BoardGrid grid)
             return 0;
         var solution = BoardSolver.Solve(grid);
-        if (!solution.isSolved)
+        return solution.isSolved ? Keep(template, solution.swipes.Count) : 0;
+    }
+
+    /// <summary>Keeps <paramref name="par"/>, found elsewhere (the editor's live solve, a search off the frame), on <paramref name="template"/>; 0 keeps none.</summary>
+    public static int Keep(SceneObject template, int par)
+    {
+        if (par <= 0)
             return 0;
         var stored = template.GetComponent<LevelPar>();
         if (stored == null)
             stored = template.AddComponent<LevelPar>();
-        stored.par = solution.swipes.Count;
-        return stored.par;
+        stored.par = par;
+        return par;
     }
 }

@@ -5,8 +5,9 @@ using Olvan;
 /// <summary>
 /// What a level template must be for its board to be played as its map was drawn: a board (a
 /// <see cref="GardenTilemap"/> at its root) whose every child is a tile named by its kind and a cell of the
-/// board ("GrassFree[2,3]"), one tile a cell. A tile renamed by hand would otherwise be left off the board
-/// and the level could not be won, with nothing said. The caller reports the faults once per template.
+/// board ("GrassFree[2,3]"), one tile a cell, and a tile copied from a tile template keeps that template's
+/// name. A tile renamed by hand would otherwise be left off the board or read as another kind, and the level
+/// could not be won, with nothing said. The caller reports the faults once per template.
 /// </summary>
 public static class LevelTemplateCheck
 {
@@ -47,7 +48,24 @@ public static class LevelTemplateCheck
                 faults.Add($"has a tile '{name}' outside the {side} x {side} cells a board may have");
             else if (!taken.Add(cell))
                 faults.Add($"has a second tile at [{cell.x},{cell.y}], '{name}'");
+            else if (RenamedFromItsTemplate(child.sceneObject) is string expected)
+                faults.Add($"has a tile '{name}' made from the tile template '{TemplateName(child.sceneObject.sourceTemplate!)}', whose tiles are named '{expected}[{cell.x},{cell.y}]'");
         }
         return faults;
     }
+
+    /// <summary>
+    /// The name a tile copied from a template must keep (the template's own), when it was given another: the board
+    /// reads a cell's kind from its tile's name, so a lawn tile renamed "Grass[1,3]" would be taken for a blocked cell.
+    /// </summary>
+    static string? RenamedFromItsTemplate(SceneObject tile)
+    {
+        var source = tile.sourceTemplate;
+        if (source == null)
+            return null;
+        string expected = TileNaming.BaseName(source.name);
+        return expected.Length == 0 || TileNaming.BaseName(tile.name) == expected ? null : expected;
+    }
+
+    static string TemplateName(SceneObject template) => EngineHost.Current.Assets.ResourcePathOf(template) ?? template.name;
 }

@@ -16,8 +16,7 @@ public class ConfirmScreen : MenuScreen
 
     public void Answer(bool yes)
     {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Remove(this);
+        Close();
         if (yes)
             onConfirm.Invoke();
     }
@@ -25,10 +24,8 @@ public class ConfirmScreen : MenuScreen
     protected override void Awake()
     {
         base.Awake();
-        if (yesButton != null)
-            yesButton.onClick.AddListener(() => Answer(true));
-        if (noButton != null)
-            noButton.onClick.AddListener(() => Answer(false));
+        Listen(yesButton, () => Answer(true));
+        Listen(noButton, () => Answer(false));
     }
 
     protected override void OnBack() => Answer(false);

@@ -16,19 +16,12 @@ public class FinaleScreen : MenuScreen
 
     public override bool freezesGame => true;
 
-    public void Close()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Remove(this);
-    }
-
     protected override void OnBack() => Close();
 
     protected override void Awake()
     {
         base.Awake();
-        if (firstFocus != null)
-            firstFocus.onClick.AddListener(Close);
+        Listen(firstFocus, Close);
     }
 
     protected override void Start()

@@ -32,7 +32,42 @@ public abstract class GameScreen : Behaviour
     /// <summary>The screen is on top again, the one above it gone.</summary>
     public virtual void OnUncovered() { }
 
+    /// <summary>Puts this screen on top of the stack (a button's click may call it).</summary>
+    public void Open()
+    {
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.Push(this);
+    }
+
+    /// <summary>Takes this screen off the stack, wherever it is.</summary>
+    public void Close()
+    {
+        if (ScreenStack.IsValid())
+            ScreenStack.Instance.Remove(this);
+    }
+
     protected override void Awake() => ShowPanel(false);
+
+    /// <summary>Opens <paramref name="screen"/> over this one, when the scene gives one.</summary>
+    protected static void OpenScreen(GameScreen? screen)
+    {
+        if (screen != null)
+            screen.Open();
+    }
+
+    /// <summary>A click of <paramref name="button"/>, when the scene gives one, does <paramref name="action"/>, then <see cref="OnControlUsed"/>.</summary>
+    protected void Listen(Button? button, System.Action action)
+    {
+        if (button != null)
+            button.onClick.AddListener(() =>
+            {
+                action();
+                OnControlUsed();
+            });
+    }
+
+    /// <summary>After a control listened to by <see cref="Listen"/> did its part (a screen showing values shows them again).</summary>
+    protected virtual void OnControlUsed() { }
 
     protected void ShowPanel(bool shown)
     {

@@ -6,7 +6,7 @@ using Engine;
 /// Pages of levels, <see cref="columns"/> × <see cref="rows"/> a page: the main levels, then one lap of the
 /// end loop once the player has reached it. Each cell is a button named "Level N" (N as the level label
 /// shows it) with its number, a padlock while locked (not interactable: every level up to the furthest one
-/// reached is open), its best when won and a star when won at par. Left and right past the edge of the grid
+/// reached is open), its best when won and a star when won, golden at par (<see cref="LevelCell"/>). Left and right past the edge of the grid
 /// turn the page; picking a level goes to it through the level manager and enters it as the play button
 /// does. Reached from the start screen and the pause menu; the statistics line sums up the progress.
 /// </summary>
@@ -18,17 +18,16 @@ public class LevelSelectScreen : MenuScreen
     public Button? previousPageButton;
     public Button? nextPageButton;
     public Button? backButton;
+    public Font? numberFont;
     public Sprite? lockSprite;
+    public Rgba lockColor = Rgba.white;
     public Sprite? starSprite;
+    public Sprite? unearnedStarSprite;
 
     public int columns = 5;
     public int rows = 6;
     public Vec2 cellSize = new(170f, 170f);
     public float cellGap = 20f;
-
-    public Rgba openColor = new(0.3f, 0.62f, 0.32f, 1f);
-    public Rgba wonColor = new(0.55f, 0.8f, 0.42f, 1f);
-    public Rgba lockedColor = new(0.42f, 0.45f, 0.42f, 0.85f);
 
     readonly List<LevelCell> cells = [];
     int page;
@@ -38,18 +37,6 @@ public class LevelSelectScreen : MenuScreen
     public int pageCount => (ShownLevelCount() + PageSize - 1) / PageSize;
 
     int PageSize => columns * rows;
-
-    public void Open()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Push(this);
-    }
-
-    public void Close()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Remove(this);
-    }
 
     public void ShowPage(int index)
     {
@@ -137,6 +124,7 @@ public class LevelSelectScreen : MenuScreen
     {
         if (grid == null)
             return;
+        var art = new LevelCellArt(numberFont, lockSprite, lockColor, starSprite, unearnedStarSprite);
         float width = columns * cellSize.x + (columns - 1) * cellGap;
         float height = rows * cellSize.y + (rows - 1) * cellGap;
         for (int slot = 0; slot < PageSize; slot++)
@@ -145,8 +133,9 @@ public class LevelSelectScreen : MenuScreen
             var position = new Vec2(-width * 0.5f + cellSize.x * 0.5f + column * (cellSize.x + cellGap),
                 height * 0.5f - cellSize.y * 0.5f - row * (cellSize.y + cellGap));
             int captured = slot;
-            var cell = LevelCell.Create(grid, position, cellSize, lockSprite, starSprite);
+            var cell = LevelCell.Create(grid, position, cellSize, art);
             cell.button.onClick.AddListener(() => Pick(page * PageSize + captured));
+            Dress(cell.button);
             cells.Add(cell);
         }
     }
@@ -160,7 +149,7 @@ public class LevelSelectScreen : MenuScreen
             int number = page * PageSize + slot;
             var record = progress == null ? null : progress.RecordOf(number + 1);
             bool open = IsOpen(number);
-            cells[slot].Show(number, number < shown, open, record, open ? (record is null ? openColor : wonColor) : lockedColor);
+            cells[slot].Show(number, number < shown, open, record);
         }
         if (pageText != null)
             pageText.text = "Page " + (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + System.Math.Max(pageCount, 1).ToString(CultureInfo.InvariantCulture);
@@ -192,11 +181,5 @@ public class LevelSelectScreen : MenuScreen
         var levels = LevelManager.Instance;
         bool loopReached = PlayerProgress.IsValid() && PlayerProgress.Instance.progress.furthestLevel >= levels.mainLevelCount;
         return loopReached ? levels.distinctLevelCount : levels.mainLevelCount;
-    }
-
-    static void Listen(Button? button, System.Action action)
-    {
-        if (button != null)
-            button.onClick.AddListener(action);
     }
 }

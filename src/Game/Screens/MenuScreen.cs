@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Engine;
 
 /// <summary>
@@ -5,13 +6,18 @@ using Engine;
 /// direction, Confirm presses the focused control, Back and Pause leave by <see cref="OnBack"/>.
 /// <see cref="firstFocus"/> has the focus when the screen opens; when it is on top again, the control
 /// that had the focus before. The mouse
-/// presses the controls directly (and moves the focus as it goes).
+/// presses the controls directly (and moves the focus as it goes). The plain rows of its panel (buttons
+/// whose image has no sprite of its own) are dressed in its <see cref="look"/>: the row with the shown
+/// focus turns sunny, a row that cannot be used grey.
 /// </summary>
 public abstract class MenuScreen : GameScreen
 {
     /// <summary>The control focused when the menu opens.</summary>
     public Button? firstFocus;
 
+    public MenuLook? look;
+
+    readonly List<DressedRow> rows = [];
     Selectable? focusWhenCovered;
 
     public override void Handle(PlayerIntent intent)
@@ -38,10 +44,47 @@ public abstract class MenuScreen : GameScreen
         UIFocus.SetFocus(firstFocus);
     }
 
-    /// <summary>The focus goes back to the control that had it when a screen was put over this one.</summary>
-    public override void OnCovered(GameScreen above) => focusWhenCovered = UIFocus.focused;
+    /// <summary>The focus goes back to the control that had it when a screen was put over this one; meanwhile no row of this menu looks focused.</summary>
+    public override void OnCovered(GameScreen above)
+    {
+        focusWhenCovered = UIFocus.focused;
+        ShowFaces(null);
+    }
 
     public override void OnUncovered() => UIFocus.SetFocus(focusWhenCovered != null ? focusWhenCovered : firstFocus);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (panel == null)
+            return;
+        foreach (var button in panel.GetComponentsInChildren<Button>(includeInactive: true))
+            Dress(button);
+    }
+
+    /// <summary>While this menu is on top, its rows' faces follow the focus shown and whether they can be used.</summary>
+    protected override void Update()
+    {
+        if (rows.Count > 0 && ScreenStack.IsValid() && ReferenceEquals(ScreenStack.Instance.top, this))
+            ShowFaces(UIFocus.shownFocus);
+    }
+
+    /// <summary>Dresses a plain row in the menu's look; rows made in code (a level's cell) come here too.</summary>
+    protected void Dress(Button button)
+    {
+        var face = button.GetComponent<Image>();
+        if (look == null || face == null || face.sprite != null)
+            return;
+        rows.Add(new DressedRow(button, face, look));
+    }
+
+    void ShowFaces(Selectable? focused)
+    {
+        if (look == null)
+            return;
+        foreach (var row in rows)
+            row.Show(look, ReferenceEquals(row.button, focused));
+    }
 
     /// <summary>Back or Pause on this menu.</summary>
     protected abstract void OnBack();

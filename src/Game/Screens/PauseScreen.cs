@@ -17,11 +17,7 @@ public class PauseScreen : MenuScreen
 
     public override bool freezesGame => true;
 
-    public void Resume()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Remove(this);
-    }
+    public void Resume() => Close();
 
     /// <summary>Back in play with the board as it was entered.</summary>
     public void RestartBoard()
@@ -30,12 +26,6 @@ public class PauseScreen : MenuScreen
         var controls = FindObjectOfType<PlayControls>();
         if (controls != null)
             controls.Restart();
-    }
-
-    public void OpenSettings()
-    {
-        if (settingsScreen != null && ScreenStack.IsValid())
-            ScreenStack.Instance.Push(settingsScreen);
     }
 
     /// <summary>The board is put back unstarted behind the start screen, which leads into it again.</summary>
@@ -52,16 +42,10 @@ public class PauseScreen : MenuScreen
         base.Awake();
         Listen(resumeButton, Resume);
         Listen(restartButton, RestartBoard);
-        Listen(settingsButton, OpenSettings);
+        Listen(settingsButton, () => OpenScreen(settingsScreen));
         Listen(quitToStartButton, QuitToStartScreen);
         Listen(quitGameButton, QuitGame);
     }
 
     protected override void OnBack() => Resume();
-
-    static void Listen(Button? button, System.Action action)
-    {
-        if (button != null)
-            button.onClick.AddListener(action);
-    }
 }

@@ -19,7 +19,7 @@ public class PlayScreen : GameScreen
 
     public override void Handle(PlayerIntent intent)
     {
-        if (intent.kind == EIntent.ePause && pauseScreen != null && ScreenStack.IsValid())
-            ScreenStack.Instance.Push(pauseScreen);
+        if (intent.kind == EIntent.ePause)
+            OpenScreen(pauseScreen);
     }
 }

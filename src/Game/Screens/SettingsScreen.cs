@@ -3,7 +3,7 @@ using Engine;
 /// <summary>
 /// The settings, reached from the start screen and the pause menu: sound on or off (the start
 /// screen's switch), effects and music volume (left and right, or a press, change them by a tenth),
-/// fullscreen, reduced motion, the swipe hint, the high-contrast board, vibration (kept as a choice
+/// fullscreen, the picture quality (a press goes Auto, High, Low), reduced motion, the swipe hint, the high-contrast board, vibration (kept as a choice
 /// only), the controls, and "Reset progress" after a question. Every row shows its value; each
 /// change is saved and in force at once.
 /// </summary>
@@ -15,6 +15,7 @@ public class SettingsScreen : MenuScreen
     public Button? effectsRow;
     public Button? musicRow;
     public Button? fullscreenRow;
+    public Button? qualityRow;
     public Button? motionRow;
     public Button? hintRow;
     public Button? contrastRow;
@@ -33,12 +34,6 @@ public class SettingsScreen : MenuScreen
     public string offWord = "Off";
 
     bool shownFullScreen;
-
-    public void Close()
-    {
-        if (ScreenStack.IsValid())
-            ScreenStack.Instance.Remove(this);
-    }
 
     /// <summary>Play starts again from the first level, at the start screen.</summary>
     public void ResetProgress()
@@ -70,17 +65,23 @@ public class SettingsScreen : MenuScreen
         Listen(effectsRow, () => StepVolume(GameSettings.effectsVolumeSetting, volumeStep, wrap: true));
         Listen(musicRow, () => StepVolume(GameSettings.musicVolumeSetting, volumeStep, wrap: true));
         Listen(fullscreenRow, () => Screen.fullScreen = !Screen.fullScreen);
+        Listen(qualityRow, () =>
+        {
+            if (GameSettings.IsValid())
+                GameSettings.Instance.StepQuality();
+        });
         Listen(motionRow, () => Flip(GameSettings.reducedMotionSetting));
         Listen(hintRow, () => Flip(GameSettings.swipeHintSetting));
         Listen(contrastRow, () => Flip(GameSettings.highContrastSetting));
         Listen(vibrationRow, () => Toggle(vibrationSwitch));
-        Listen(resetRow, AskReset);
+        Listen(resetRow, () => OpenScreen(resetQuestion));
         Listen(backRow, Close);
     }
 
     /// <summary>F11 switches fullscreen behind the screen's back: its row follows.</summary>
     protected override void Update()
     {
+        base.Update();
         if (shownFullScreen != Screen.fullScreen && ScreenStack.IsValid() && ScreenStack.Instance.Contains(this))
             ShowValues();
     }
@@ -97,12 +98,6 @@ public class SettingsScreen : MenuScreen
             return false;
         ShowValues();
         return true;
-    }
-
-    void AskReset()
-    {
-        if (resetQuestion != null && ScreenStack.IsValid())
-            ScreenStack.Instance.Push(resetQuestion);
     }
 
     static void Toggle(SwitchTextureButton? control)
@@ -138,6 +133,7 @@ public class SettingsScreen : MenuScreen
         var settings = GameSettings.Instance;
         ShowValue(effectsRow, settings.effectsVolume + " %");
         ShowValue(musicRow, settings.musicVolume + " %");
+        ShowValue(qualityRow, settings.quality);
         ShowSwitch(motionRow, settings.reducedMotion);
         ShowSwitch(hintRow, settings.swipeHint);
         ShowSwitch(contrastRow, settings.highContrast);
@@ -160,14 +156,6 @@ public class SettingsScreen : MenuScreen
             label.text = shown;
     }
 
-    /// <summary>The row does its part, then every row shows its value again.</summary>
-    void Listen(Button? button, System.Action action)
-    {
-        if (button != null)
-            button.onClick.AddListener(() =>
-            {
-                action();
-                ShowValues();
-            });
-    }
+    /// <summary>A row did its part: every row shows its value again.</summary>
+    protected override void OnControlUsed() => ShowValues();
 }

@@ -9,19 +9,10 @@ public class StartScreen : MenuScreen
     /// <summary>The question put before the game quits.</summary>
     public ConfirmScreen? quitQuestion;
 
-    public SettingsScreen? settingsScreen;
-
-    /// <summary>The settings button's click.</summary>
-    public void OpenSettings()
-    {
-        if (settingsScreen != null && ScreenStack.IsValid())
-            ScreenStack.Instance.Push(settingsScreen);
-    }
-
     protected override void OnBack()
     {
-        if (quitQuestion != null && ScreenStack.IsValid())
-            ScreenStack.Instance.Push(quitQuestion);
+        if (quitQuestion != null)
+            quitQuestion.Open();
         else
             Application.Quit();
     }

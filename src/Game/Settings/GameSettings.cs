@@ -4,11 +4,11 @@ using Olvan;
 
 /// <summary>
 /// The player's settings beside the sound and vibration switches: effects and music volume,
-/// reduced motion, the swipe hint and the high-contrast board. Each is read from the preference
+/// reduced motion, the swipe hint, the high-contrast board and the picture quality. Each is read from the preference
 /// file at creation (a value out of range is clamped, with one message for all, and the file is
 /// kept aside first), written there the moment it changes, and applied at once: the volumes to
-/// their mixer groups, the board's colours to the ground material; the hint and the camera read
-/// theirs when they act.
+/// their mixer groups, the board's colours to the ground material, the quality to the window (through
+/// <see cref="QualityPreference"/>); the hint and the camera read theirs when they act.
 /// </summary>
 public class GameSettings : SingletonBehavior<GameSettings>
 {
@@ -41,6 +41,17 @@ public class GameSettings : SingletonBehavior<GameSettings>
     public bool swipeHint => Get(swipeHintSetting) != 0;
 
     public bool highContrast => Get(highContrastSetting) != 0;
+
+    /// <summary>The picture quality: "Auto", "High" or "Low".</summary>
+    public string quality => QualityPreference.Current();
+
+    /// <summary>The next quality after the one in force (Auto, High, Low, then Auto again), kept and applied.</summary>
+    public void StepQuality()
+    {
+        var choices = QualityPreference.choices;
+        string next = choices[(System.Array.IndexOf(choices, quality) + 1) % choices.Length];
+        EngineHost.Current.State<QualityPreference>().Choose(next);
+    }
 
     /// <summary>True when reduced motion is asked for; false without settings in the scene.</summary>
     public static bool IsMotionReduced() => IsValid() && Instance.reducedMotion;

@@ -74,6 +74,7 @@ public sealed class InputFeederTests
     [InlineData(KeyboardKey.Up, Key.UpArrow)]
     [InlineData(KeyboardKey.KpEnter, Key.Enter)]
     [InlineData(KeyboardKey.F12, Key.F12)]
+    [InlineData(KeyboardKey.RightAlt, Key.RightAlt)]
     [InlineData(KeyboardKey.Insert, Key.None)]
     public void Raylib_keys_map_to_engine_keys(KeyboardKey raylibKey, Key expected) => Assert.Equal(expected, KeyMap.ToEngine(raylibKey));
 }

@@ -54,4 +54,34 @@ public class AssetReloadTests
         Assert.Empty(sandbox.assets.Reload(template));
         Assert.Same(fresh, Engine.Assets.Load<SceneObject>("Tiles/Tile"));
     }
+
+    [Theory]
+    [InlineData("""{ "name": "Tile", "components": [ { "type": "Counter", "fields": { "calls": 1e99 } } ] }""", "calls")]
+    [InlineData("""{ "name": "Tile", "components": [ { "type": "Counter" } ], "childs": [] }""", "childs")]
+    public void A_template_that_reads_with_a_fault_is_not_taken_in_and_the_last_good_one_stays(string faulty, string named)
+    {
+        using var sandbox = new AssetSandbox();
+        string template = sandbox.WriteResource("Tiles/Tile", """{ "name": "Tile", "components": [ { "type": "Counter" } ] }""");
+        var good = Engine.Assets.Load<SceneObject>("Tiles/Tile")!;
+
+        File.WriteAllText(template, faulty);
+
+        Assert.Empty(sandbox.assets.Reload(template));
+        Assert.Same(good, Engine.Assets.Load<SceneObject>("Tiles/Tile"));
+        Assert.Contains(sandbox.errors, error => error.Contains(template) && error.Contains(named));
+    }
+
+    [Fact]
+    public void A_material_that_reads_with_a_fault_keeps_every_value_it_had()
+    {
+        using var sandbox = new AssetSandbox();
+        string file = sandbox.WriteResource("Skins/Wood", """{ "type": "Material", "fields": { "shaderName": "Standard", "floats": [{ "name": "_Gloss", "value": 0.5 }, { "name": "_Tint", "value": 0.2 }] } }""");
+        var wood = Engine.Assets.Load<Material>("Skins/Wood")!;
+
+        File.WriteAllText(file, """{ "type": "Material", "fields": { "shaderName": "Standard", "floats": [{ "name": "_Gloss", "value": 0.9 }, { "name": "_Tint", "value": 0.7, "valu": 1 }] } }""");
+
+        Assert.Empty(sandbox.assets.Reload(file));
+        Assert.Equal((0.5f, 0.2f), (wood.GetFloat("_Gloss"), wood.GetFloat("_Tint")));
+        Assert.Contains(sandbox.errors, error => error.Contains(file));
+    }
 }

@@ -85,6 +85,25 @@ public class BoardContentTests
     }
 
     [Fact]
+    public void The_ground_under_a_stone_paints_its_foot_round_the_boulder_in_the_hedges_foot_colour()
+    {
+        using var rig = RigWithContent();
+        var board = BuildWithTiles(("Stone", 0, 0));
+        var stone = board.GetTileObject(0, 0)!.transform;
+        var mulch = stone.GetComponent<MeshRenderer>()!.sharedMaterials.Single()!;
+        var rock = stone.Find("Rock")!;
+
+        // The boulder is a sphere of radius 0.5 scaled in the cell; its foot rings it on every side and stays inside the cell.
+        Assert.Equal(rock.localEulerAngles.y, mulch.GetFloat("_FootTurn"), 3);
+        var (footX, footZ) = (mulch.GetFloat("_FootRadiusX"), mulch.GetFloat("_FootRadiusZ"));
+        Assert.InRange(footX, rock.localScale.x * 0.5f + 0.02f, 0.5f);
+        Assert.InRange(footZ, rock.localScale.z * 0.5f + 0.02f, 0.5f);
+        Assert.Equal(Assets.Load<Material>("Materials/ContactShadow")!.color, mulch.GetColor("_FootColor"));
+        Assert.DoesNotContain(stone.GetComponentsInChildren<MeshRenderer>(), renderer => renderer.sharedMaterials.Contains(Assets.Load<Material>("Materials/ContactShadow")));
+        Assert.Empty(rig.errors);
+    }
+
+    [Fact]
     public void The_pedestal_pieces_close_the_frame_around_the_board()
     {
         using var rig = RigWithContent();

@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine;
 using Game.Tests.Flow;
 using static GardenTool.EDirection;
@@ -41,6 +42,40 @@ public class PlayerIntentsTests
 
         Assert.Single(intents.thisFrame);
         Assert.True(intents.Has(EIntent.eUndo));
+    }
+
+    /// <summary>
+    /// Alt+Enter belongs to the window (fullscreen): with Alt held, whether since this frame or before, or pressed
+    /// and let go within the frame, Enter confirms nothing; Alt let go, it confirms again.
+    /// </summary>
+    [Theory]
+    [InlineData(new Key[0], new[] { Key.LeftAlt, Key.Enter }, new Key[0], false)]
+    [InlineData(new Key[0], new[] { Key.RightAlt, Key.Enter }, new[] { Key.RightAlt, Key.Enter }, false)]
+    [InlineData(new[] { Key.RightAlt }, new[] { Key.Enter }, new Key[0], false)]
+    [InlineData(new[] { Key.LeftAlt }, new[] { Key.Enter }, new[] { Key.LeftAlt }, false)]
+    [InlineData(new[] { Key.LeftAlt }, new[] { Key.Space }, new Key[0], true)]
+    [InlineData(new[] { Key.LeftControl }, new[] { Key.Enter }, new Key[0], true)]
+    public void Enter_with_Alt_held_is_no_confirm(Key[] heldBefore, Key[] pressed, Key[] releasedInTheFrame, bool confirms)
+    {
+        using var scene = new GameScene();
+        var intents = scene.Add<PlayerIntents>("Intents");
+        var input = scene.host.input;
+        foreach (var key in heldBefore)
+            input.FeedKeyDown(key);
+        scene.host.Step();
+        foreach (var key in pressed)
+            input.FeedKeyDown(key);
+        foreach (var key in releasedInTheFrame)
+            input.FeedKeyUp(key);
+        scene.host.Step();
+        Assert.Equal(confirms, intents.Has(EIntent.eConfirm));
+
+        foreach (var key in heldBefore.Concat(pressed))
+            input.FeedKeyUp(key);
+        scene.host.Step();
+        input.FeedKeyDown(Key.Enter);
+        scene.host.Step();
+        Assert.True(intents.Has(EIntent.eConfirm), "Enter alone confirms once Alt is up");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Linq;
 using Engine;
 using Game.Tests.Tool;
 
@@ -27,6 +28,62 @@ public class LevelTemplateCheckTests
             Assert.Empty(faults);
         else
             Assert.Contains(fault, Assert.Single(faults));
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("Lawn", "'Lawn[1,0]' made from the tile template 'Tiles/Lawn', whose tiles are named 'LawnFree[1,0]'")]
+    [InlineData("Hedge", "'Hedge[1,0]' made from the tile template 'Tiles/Lawn', whose tiles are named 'LawnFree[1,0]'")]
+    [InlineData("LawnFree (2)", "'LawnFree (2)[1,0]' made from the tile template 'Tiles/Lawn'")]
+    public void A_tile_renamed_away_from_its_template_in_a_level_file_is_one_message_naming_the_file_and_the_tile(string? renamedBase, string? fault)
+    {
+        using var rig = new LevelRig().WithLists(mainCount: 1, loopCount: 1);
+        WriteLawnLevel(rig, "Main0", renamedBase ?? "LawnFree");
+
+        rig.Scene();
+
+        if (fault is null)
+        {
+            Assert.Empty(rig.errors);
+            return;
+        }
+        string file = System.IO.Path.Combine(rig.host.engine.Assets.resourcesRoot, "Levels", "Main0.json");
+        string error = Assert.Single(rig.errors);
+        Assert.StartsWith(file + ": the level template has a tile ", error);
+        Assert.Contains(fault, error);
+    }
+
+    [Fact]
+    public void A_fault_of_the_next_level_is_said_once_when_its_template_is_read_ahead_not_only_when_it_is_reached()
+    {
+        using var rig = new LevelRig().WithLists(mainCount: 2, loopCount: 1);
+        WriteLawnLevel(rig, "Main1", "Lawn");
+        Preferences.SetInt("LevelNumber", 0);
+        var manager = rig.Scene();
+
+        for (int frame = 0; frame < 5000 && !rig.errors.Any(); frame++)
+        {
+            rig.host.Step();
+            System.Threading.Thread.Sleep(1);
+        }
+
+        string file = System.IO.Path.Combine(rig.host.engine.Assets.resourcesRoot, "Levels", "Main1.json");
+        Assert.StartsWith(file + ": the level template has a tile 'Lawn[1,0]'", Assert.Single(rig.errors));
+        Assert.Equal("Main0(Clone)", manager.GetCurrentLevel()!.name);
+        manager.LaunchNextLevel();
+        Assert.Equal("Main1(Clone)", manager.GetCurrentLevel()!.name);
+        Assert.Single(rig.errors);
+    }
+
+    /// <summary>A level of two lawn tiles copied from a tile template named "LawnFree", the second named <paramref name="secondBase"/>[1,0].</summary>
+    static void WriteLawnLevel(LevelRig rig, string level, string secondBase)
+    {
+        rig.play.WriteResource("Tiles/Lawn.json", "{\"name\": \"LawnFree\"}");
+        string Tile(int x, string name) =>
+            $"{{\"template\": \"Tiles/Lawn\", \"name\": \"{name}[{x},0]\", \"transform\": {{\"position\": [{x}.5, 0, 0.5]}}}}";
+        rig.play.WriteResource("Levels/" + level + ".json",
+            $"{{\"name\": \"{level}\", \"components\": [{{\"type\": \"GardenTilemap\", \"fields\": {{\"spawnPoint\": [0, 0]}}}}], "
+            + $"\"children\": [{Tile(0, "LawnFree")}, {Tile(1, secondBase)}]}}");
     }
 
     [Fact]

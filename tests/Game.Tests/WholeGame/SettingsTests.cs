@@ -19,6 +19,13 @@ public sealed class SettingsTests : IDisposable
         {
             game.Click("Canvas/StartMenu/SettingsButton");
             Assert.IsType<SettingsScreen>(game.topScreen);
+            var heard = new System.Collections.Generic.List<string>();
+            game.host.engine.State<QualityPreference>().Changed += heard.Add;
+            Assert.Equal("Quality: Auto", Label(game, "Quality"));
+            game.Click(rows + "Quality");         // Auto to High
+            game.Click(rows + "Quality");         // then Low
+            Assert.Equal(["High", "Low"], heard);
+            Assert.Equal("Quality: Low", Label(game, "Quality"));
             game.Click(rows + "Sound");
             game.Click(rows + "EffectsVolume");   // 100 % wraps round to 0 %
             game.Click(rows + "EffectsVolume");   // then 10 %; the click gave the row the focus
@@ -39,6 +46,7 @@ public sealed class SettingsTests : IDisposable
         {
             var settings = GameSettings.Instance!;
             Assert.Equal((10, 60, true, false, true), (settings.effectsVolume, settings.musicVolume, settings.reducedMotion, settings.swipeHint, settings.highContrast));
+            Assert.Equal("Low", settings.quality);
             Assert.Equal((0, 0), (restarted.SavedInt("Sounds"), restarted.SavedInt("Vibration")));
             Assert.True(Assets.Load<AudioMixerGroup>("Audio/Groups/Sfx")!.volume < -20f, "the effects play at 10 %");
             Assert.Equal(1f, Assets.Load<Material>("Materials/Ground_Lawn")!.GetFloat("_HighContrast"));
