@@ -11,7 +11,8 @@ namespace Game.Bench;
 /// <summary>
 /// The real game against a bare raylib program in one run, in a 540 × 960 window with the frame rate uncapped:
 /// frame times on the largest board (start screen, play, slides, the orbit after the win, the level change),
-/// then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
+/// with the processor time of the whole process and of the frame thread alone, and each process's peak resident
+/// memory, then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
 /// The bare program, the game and the bare program again each run in a fresh process with the same window
 /// flags, so neither inherits the other's window settings or GL state, and both are multisampled or neither is.
 /// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--quality high|low|auto] [--size WIDTHxHEIGHT]
@@ -113,9 +114,10 @@ public static class Program
         var largest = LargestBoard.Find(FindAssets());
 
         // The bare program runs before and after the game, so a machine that gets busier in between shows.
-        var bareBefore = Phases($"{BareFramesArgument} {frames}{passOn}", out _, out _)["bare"];
-        var game = Phases($"{GameFramesArgument} {frames} {largest.levelIndex}{passOn}", out string board, out string ended);
-        var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _, out _)["bare"];
+        var bareBeforeRun = Phases($"{BareFramesArgument} {frames}{passOn}");
+        var gameRun = Phases($"{GameFramesArgument} {frames} {largest.levelIndex}{passOn}");
+        var bareAfterRun = Phases($"{BareFramesArgument} {frames}{passOn}");
+        var (bareBefore, bareAfter, game, board, ended) = (bareBeforeRun.phases["bare"], bareAfterRun.phases["bare"], gameRun.phases, gameRun.board, gameRun.ended);
         double bare = (bareBefore.median + bareAfter.median) / 2;
         double bareCpu = (bareBefore.cpuPerFrame + bareAfter.cpuPerFrame) / 2;
         double bareMain = (bareBefore.mainThreadPerFrame + bareAfter.mainThreadPerFrame) / 2;
@@ -125,6 +127,9 @@ public static class Program
             bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu, bareMain));
         foreach (string phase in GameFrames.PhaseNames)
             Console.WriteLine(Line(game[phase], bare, bareCpu, bareMain));
+        double bareResident = (bareBeforeRun.residentMegabytes + bareAfterRun.residentMegabytes) / 2;
+        Console.WriteLine(string.Format(inv, "resident memory at its peak: game {0:F0} MB, bare program {1:F0} MB (before {2:F0}, after {3:F0}), ratio {4:F2}",
+            gameRun.residentMegabytes, bareResident, bareBeforeRun.residentMegabytes, bareAfterRun.residentMegabytes, gameRun.residentMegabytes / bareResident));
 
         PrintStartUp(startUpRuns, null, largest.levelIndex);
         return 0;
@@ -155,11 +160,14 @@ public static class Program
         label, milliseconds, milliseconds / start.bare, milliseconds / start.bareWithGameFlags);
 
     /// <summary>The phases a child process reported, the board it named and the quality it ended at (empty when it named none).</summary>
-    static Dictionary<string, PhaseFigures> Phases(string arguments, out string board, out string ended)
+    /// <summary>What a child process reported: its phases, the board and the quality it ended at (empty when it named none), and its peak resident memory.</summary>
+    readonly record struct ChildRun(Dictionary<string, PhaseFigures> phases, string board, string ended, double residentMegabytes);
+
+    static ChildRun Phases(string arguments)
     {
         var phases = new Dictionary<string, PhaseFigures>();
-        board = "";
-        ended = "";
+        string board = "", ended = "";
+        double resident = 0;
         foreach (string line in ChildProcess.Run("Game.Bench.dll", arguments).Split('\n'))
         {
             string trimmed = line.TrimEnd('\r');
@@ -169,8 +177,10 @@ public static class Program
                 board = trimmed[BoardPrefix.Length..];
             else if (trimmed.StartsWith(EndedPrefix, StringComparison.Ordinal))
                 ended = ", " + trimmed;
+            else if (trimmed.StartsWith(ResidentMemory.Prefix, StringComparison.Ordinal))
+                resident = double.Parse(trimmed[ResidentMemory.Prefix.Length..], inv);
         }
-        return phases;
+        return new ChildRun(phases, board, ended, resident);
     }
 
     const string BoardPrefix = "board ";
@@ -198,6 +208,7 @@ public static class Program
         double mainThread = (ThreadCpuClock.Now() - threadBefore).TotalMilliseconds / frames;
         double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames;
         Console.WriteLine(PhaseFigures.Of("bare", stats, cpu, mainThread).ToLine());
+        Console.WriteLine(ResidentMemory.Line());
         return 0;
     }
 
@@ -237,6 +248,7 @@ public static class Program
         game.Dispose();
         foreach (var (name, stats) in game.phases)
             Console.WriteLine(PhaseFigures.Of(name, stats, game.CpuMillisecondsPerFrame(stats), game.MainThreadMillisecondsPerFrame(stats)).ToLine());
+        Console.WriteLine(ResidentMemory.Line());
         return 0;
     }
 }
