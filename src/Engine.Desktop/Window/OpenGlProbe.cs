@@ -6,11 +6,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// Tells whether the display can give the OpenGL 3.3 core context raylib asks for, before raylib
 /// tries: with a driver that cannot, raylib's window call crashes the whole process. The probe asks
-/// GLX for the same kind of context on a connection of its own, then closes it. A software driver starts a
-/// renderer with a thread per core for each connection it serves, and keeps it until the connection
-/// closes, so the probe must not use the process's kept connection (<see cref="XConnection"/>, which
-/// <see cref="DisplayProbe"/> opened and which keeps the server from resetting meanwhile). Only the X11
-/// build needs this; elsewhere the answer is left to the window call.
+/// GLX for the same kind of context on the process's own X connection (<see cref="XConnection"/>,
+/// which <see cref="DisplayProbe"/> opened), then drops it. Only the X11 build needs this; elsewhere
+/// the answer is left to the window call.
 /// </summary>
 internal static unsafe class OpenGlProbe
 {
@@ -24,21 +22,14 @@ internal static unsafe class OpenGlProbe
             return null;
         if (!NativeLibrary.TryLoad(X11.GlLibrary, out _))
             return $"{X11.GlLibrary} cannot be loaded (install libgl1 and libglx-mesa0)";
-        IntPtr display = X11.XOpenDisplay(null);
-        if (display == IntPtr.Zero)
-            return "the display cannot be opened a second time";
         try
         {
             // A refused context is an X error, whose default handler ends the process.
-            return XConnection.IgnoringErrors(_ => Probe(display));
+            return XConnection.IgnoringErrors(Probe);
         }
         catch (EntryPointNotFoundException error)
         {
             return $"the OpenGL or X11 library lacks {error.Message}";
-        }
-        finally
-        {
-            X11.XCloseDisplay(display);
         }
     }
 

@@ -63,7 +63,6 @@ internal static unsafe class X11
     }
 
     [DllImport(Library)] public static extern IntPtr XOpenDisplay(byte* name);
-    [DllImport(Library)] public static extern int XCloseDisplay(IntPtr display);
     [DllImport(Library)] public static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport(Library)] public static extern int XSync(IntPtr display, int discard);
     [DllImport(Library)] public static extern int XPending(IntPtr display);
