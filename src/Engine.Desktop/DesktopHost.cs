@@ -300,7 +300,7 @@ public sealed class DesktopHost : IDisposable
         {
             if (picture is not null)
                 capture.Begin(width, height);
-            pictureQuality.BeginFrame(width, height, picture is not null ? capture.framebuffer : 0);
+            pictureQuality.BeginFrame(width, height);
             DrawContent(width, height);
             pictureQuality.EndFrame();
             if (picture is not null)

@@ -12,9 +12,6 @@ internal sealed class ScreenCapture
 {
     RenderTexture2D target;
 
-    /// <summary>The framebuffer the frame is drawn into between <see cref="Begin"/> and <see cref="End"/>.</summary>
-    public uint framebuffer => target.Id;
-
     public void Begin(int width, int height)
     {
         target = Raylib.LoadRenderTexture(width, height);

@@ -47,7 +47,7 @@ public sealed class QualityControllerTests
     {
         var controller = new QualityController(budget, QualityLevel.High);
 
-        Run(controller, 50, (_, frame) => frame % 10 == 0 ? slow : fast);
+        Run(controller, 50, (_, frame) => frame % 20 == 0 ? slow : fast);
 
         Assert.Equal(QualityLevel.High, controller.level);
         Assert.Equal(0, controller.changes);

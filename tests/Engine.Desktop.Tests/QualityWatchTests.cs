@@ -23,7 +23,7 @@ public sealed class QualityWatchTests
 
     [Theory]
     [InlineData(4.0, QualityLevel.High)]
-    [InlineData(11.0, QualityLevel.High)]
+    [InlineData(9.0, QualityLevel.High)]
     [InlineData(14.0, QualityLevel.Low)]
     public void Light_frames_under_the_cap_are_room_to_step_up_though_they_are_a_60th_of_a_second_apart(double work, QualityLevel reached)
     {

@@ -57,13 +57,18 @@ public sealed class BoardColourTests
         // Beside the yellow fuel cap on the cover's middle.
         var coverPoints = new[] { -0.6f, 0.6f }.Select(side => OnScreen(new Vec3(coverBox.center.x + side * coverBox.extents.x, coverBox.max.y, coverBox.center.z))).ToList();
 
+        // Patches cover the same share of a cell however large the board is drawn: a fifth of a cell across on the
+        // cells, a tenth on the mower's parts.
+        float cellPixels = (BoardView.CellOnScreen(board, 1, 0) - BoardView.CellOnScreen(board, 0, 0)).magnitude;
+        int cellPatch = System.Math.Max(1, (int)MathF.Round(cellPixels * 0.1f));
+        int mowerPatch = System.Math.Max(1, (int)MathF.Round(cellPixels * 0.05f));
         var faults = new List<string>();
-        var report = new List<string>();
+        var report = new List<string> { $"cells {cellPixels:0.0} px wide" };
         foreach (var view in Enum.GetValues<EVisionView>())
         {
-            var luminance = kinds.ToDictionary(pair => pair.Key, pair => Median(pair.Value.Select(point => PatchLuminance(shot, point, 2, view))));
-            luminance["mower deck"] = Median(deckPoints.Select(point => PatchLuminance(shot, point, 1, view)));
-            luminance["mower cover"] = Median(coverPoints.Select(point => PatchLuminance(shot, point, 1, view)));
+            var luminance = kinds.ToDictionary(pair => pair.Key, pair => Median(pair.Value.Select(point => PatchLuminance(shot, point, cellPatch, view))));
+            luminance["mower deck"] = Median(deckPoints.Select(point => PatchLuminance(shot, point, mowerPatch, view)));
+            luminance["mower cover"] = Median(coverPoints.Select(point => PatchLuminance(shot, point, mowerPatch, view)));
             report.Add($"{view}: " + string.Join(", ", luminance.Select(pair => $"{pair.Key} {pair.Value:0.000}")));
 
             void Expect(string a, string b, float least)
@@ -87,7 +92,10 @@ public sealed class BoardColourTests
         Assert.True(game.console.Errors.Count() == 0, game.ConsoleErrors());
     }
 
-    /// <summary>The main level with the most cells that has both hedges and stones, from the shipped list.</summary>
+    /// <summary>
+    /// The main level with the most cells (tiles, not the box around them) that has both hedges and stones,
+    /// from the shipped list: the first of the equals, of which the set has several.
+    /// </summary>
     static int BiggestLevelWithHedgesAndStones()
     {
         string assets = AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found above the test binaries.");
@@ -97,10 +105,10 @@ public sealed class BoardColourTests
         for (int i = 0; i < levels.Count; i++)
         {
             var board = levels[i].GetComponent<GardenTilemap>()!;
-            var size = board.GetMapSize();
             var kinds = AllCells(board).Select(cell => board.cellKinds.OfTile(board.GetTileObject(cell.x, cell.y))).ToList();
-            if (size.x * size.y > bestCells && kinds.Count(kind => kind == CellKinds.hedge) >= 2 && kinds.Count(kind => kind == CellKinds.stone) >= 2)
-                (best, bestCells) = (i, size.x * size.y);
+            int tiles = kinds.Count(kind => kind != CellKinds.empty);
+            if (tiles > bestCells && kinds.Count(kind => kind == CellKinds.hedge) >= 2 && kinds.Count(kind => kind == CellKinds.stone) >= 2)
+                (best, bestCells) = (i, tiles);
         }
         Assert.True(best >= 0, "no main level has hedges and stones");
         return best;

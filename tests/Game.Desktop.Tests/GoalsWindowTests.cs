@@ -85,7 +85,8 @@ public sealed class GoalsWindowTests
     /// <summary>The highest screen y of the board's corners in play (its pedestal rim included).</summary>
     static float BoardScreenTop(GardenTilemap board)
     {
-        var bounds = board.GetBounds();
+        // The box of what is drawn, not GetBounds, whose padding for the pedestal reaches beyond the rim.
+        var bounds = SafeFrame.RendererBox(board);
         var camera = Camera.main!;
         float top = float.MinValue;
         foreach (float x in new[] { bounds.min.x, bounds.max.x })

@@ -57,10 +57,13 @@ public sealed class SteadyFrameTests
             Assert.True(tool.currentTilePosition != from, $"the swipe {solution.swipes[slide]} did not move the tool from {from}");
             while (tool.currentState == GardenTool.EPlayerState.eMoving)
             {
+                int collections = GC.CollectionCount(0);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 game.Step();
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (tool.currentState != GardenTool.EPlayerState.eMoving || slide == 0)
+                // The thread's count can move by a few bytes when a collection (set off by another thread's
+                // allocations) runs in between; an allocation of the frame's own shows in the frames without one.
+                if (tool.currentState != GardenTool.EPlayerState.eMoving || slide == 0 || GC.CollectionCount(0) != collections)
                     continue;
                 slideFrames++;
                 if (allocated != 0)

@@ -5,6 +5,9 @@ sealed record Candidate(TextLevelMap map, string text, string fileName, bool shi
 {
     public double score { get; } = LevelScore.Of(figures, greedy);
 
+    /// <summary>What ties of the arrangement are broken by: the file's name without its number, so renumbering a file moves no level.</summary>
+    public string sortName => MapFileName.NameOf(fileName);
+
     public bool hasDeadEnd => figures.firstDeadEnd is not null;
 
     public double symmetry { get; } = ShapeFigures.Of(cells).symmetry;

@@ -8,9 +8,10 @@ using System.Threading.Tasks;
 namespace LevelTool;
 
 /// <summary>
-/// The arrange command: LevelTool arrange --main N --loop M --pool DIR [--pool DIR …]. Puts the shipped maps
-/// and the pools' maps in the order <see cref="LevelCurve"/> asks and rewrites levels/main and levels/loop
-/// with them. Every shipped map is kept; a pool map only where the set needs one, and never one that looks
+/// The arrange command: LevelTool arrange --main N --loop M --pool DIR [--pool DIR …] [--numbers-from DIR].
+/// Puts the shipped maps and the pools' maps in the order <see cref="LevelCurve"/> asks and rewrites
+/// levels/main and levels/loop with them, and their play order (<see cref="PlayOrder"/>). A map keeps its
+/// file number where it can (see <see cref="Numbers"/>), so a rebuilt set renames as few files as it can. Every shipped map is kept; a pool map only where the set needs one, and never one that looks
 /// more alike than <see cref="LevelCurve.maxSimilarity"/> to a board taken before it. The loop takes boards
 /// of the finale's swipes, one size after another so it varies; the main list opens with the easiest boards
 /// without dead ends, ends with hard boards of the finale's swipes, and between them rises through the rest
@@ -19,8 +20,14 @@ namespace LevelTool;
 public static class LevelArranger
 {
     /// <param name="mainCount">How many main levels; the command line holds it above the curve's gentle and finale levels.</param>
-    public static int Run(IReadOnlyList<string> pools, int mainCount, int loopCount, LevelToolPaths paths, TextWriter output, TextWriter errors)
+    /// <param name="numbersFrom">A levels folder of an earlier set whose boards keep their numbers, or null.</param>
+    public static int Run(IReadOnlyList<string> pools, int mainCount, int loopCount, string? numbersFrom, LevelToolPaths paths, TextWriter output, TextWriter errors)
     {
+        if (numbersFrom is not null && !Directory.Exists(numbersFrom))
+        {
+            errors.WriteLine("arrange: --numbers-from " + numbersFrom + ": no such folder");
+            return 1;
+        }
         var candidates = Load(paths, pools, output);
         var chosen = LevelSequence.Choose(candidates, mainCount, loopCount, out string? problem);
         if (chosen is null)
@@ -29,8 +36,8 @@ public static class LevelArranger
             return 1;
         }
         var named = UniqueNames([.. chosen.Value.main, .. chosen.Value.loop]);
-        Write(paths, LevelList.main, named[..chosen.Value.main.Count]);
-        Write(paths, LevelList.loop, named[chosen.Value.main.Count..]);
+        Write(paths, LevelList.main, named[..chosen.Value.main.Count], numbersFrom);
+        Write(paths, LevelList.loop, named[chosen.Value.main.Count..], numbersFrom);
         output.WriteLine($"arrange: {chosen.Value.main.Count} main and {chosen.Value.loop.Count} end-loop levels written ({candidates.Count(c => c.shipped)} shipped maps kept); run build");
         return 0;
     }
@@ -113,14 +120,62 @@ public static class LevelArranger
         return result;
     }
 
-    static void Write(LevelToolPaths paths, LevelList list, List<Candidate> levels)
+    static void Write(LevelToolPaths paths, LevelList list, List<Candidate> levels, string? numbersFrom)
     {
         string folder = Path.Combine(paths.mapsFolder, list.mapFolder);
         Directory.CreateDirectory(folder);
-        var texts = levels.Select((c, i) => (file: Path.Combine(folder, MapFileName.Make(i + 1, MapFileName.NameOf(c.fileName))), c.text)).ToList();
+        var numbers = Numbers(levels, numbersFrom is null ? [] : EarlierNumbers(Path.Combine(numbersFrom, list.mapFolder)));
+        var texts = levels.Select((c, i) => (name: MapFileName.Make(numbers[i], MapFileName.NameOf(c.fileName)), c.text)).ToList();
         foreach (string old in Directory.GetFiles(folder, "*" + MapFileName.extension))
             File.Delete(old);
-        foreach (var (file, text) in texts)
-            Engine.AtomicFile.ReplaceText(file, text);
+        foreach (var (name, text) in texts)
+            Engine.AtomicFile.ReplaceText(Path.Combine(folder, name), text);
+        Engine.AtomicFile.ReplaceText(PlayOrder.FileOf(paths.mapsFolder, list), PlayOrder.Text(texts.Select(t => t.name)));
+    }
+
+    /// <summary>
+    /// The file number of each level, in play order: a shipped map keeps the number of its file, a board
+    /// of the earlier set (<paramref name="earlier"/>, by <see cref="BoardKey"/>) the number it had there,
+    /// each while no level before it in that order took the number; every other level takes the lowest free one.
+    /// </summary>
+    internal static int[] Numbers(IReadOnlyList<Candidate> levels, IReadOnlyDictionary<string, int> earlier)
+    {
+        var numbers = new int[levels.Count];
+        var taken = new HashSet<int>();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].shipped && MapFileName.NumberOf(levels[i].fileName) is int own && taken.Add(own))
+                numbers[i] = own;
+        }
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (numbers[i] == 0 && earlier.TryGetValue(BoardKey.Of(levels[i].map), out int before) && taken.Add(before))
+                numbers[i] = before;
+        }
+        int next = 1;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (numbers[i] != 0)
+                continue;
+            while (!taken.Add(next))
+                next++;
+            numbers[i] = next;
+        }
+        return numbers;
+    }
+
+    /// <summary>The number of each board among the maps of <paramref name="folder"/>, by <see cref="BoardKey"/>; the first file of a board counts.</summary>
+    static Dictionary<string, int> EarlierNumbers(string folder)
+    {
+        var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!Directory.Exists(folder))
+            return numbers;
+        foreach (string file in Directory.GetFiles(folder, "*" + MapFileName.extension).Order(StringComparer.Ordinal))
+        {
+            var map = TextLevelMap.Parse(file, File.ReadAllText(file));
+            if (map.isValid && MapFileName.NumberOf(Path.GetFileName(file)) is int number)
+                numbers.TryAdd(BoardKey.Of(map), number);
+        }
+        return numbers;
     }
 }

@@ -17,8 +17,9 @@ public static class LevelChecker
         using var host = new HeadlessHost(paths.assetsFolder);
         var problems = new List<string>();
         List<LevelFigures> rows;
+        double[,] likeness;
         using (var bar = new ProgressBar(errors, "check", ExpectedLevels()))
-            rows = LevelFigures.LoadAll(problems, bar);
+            rows = LevelFigures.LoadAll(problems, out likeness, bar);
         foreach (var figures in rows)
         {
             if (!json)
@@ -31,8 +32,9 @@ public static class LevelChecker
         if (json)
             LevelFigures.WriteJson(rows, output);
         problems.AddRange(ParCheck.Problems(rows));
+        // The rows are in play order, the main list's before the loop's, as the curve takes the likeness table.
         problems.AddRange(LevelCurve.Problems(
-            [.. rows.Where(r => r.level.list == LevelList.main).Select(r => r.curveLevel)], [.. rows.Where(r => r.level.list == LevelList.loop).Select(r => r.curveLevel)]));
+            [.. rows.Where(r => r.level.list == LevelList.main).Select(r => r.curveLevel)], [.. rows.Where(r => r.level.list == LevelList.loop).Select(r => r.curveLevel)], likeness));
         foreach (string problem in problems)
             errors.WriteLine(problem);
         if (problems.Count > 0)

@@ -28,8 +28,11 @@ public static class LevelCurve
 
     public static readonly (int min, int max) finaleSwipes = (25, 40);
 
-    /// <summary>One line per break of the rules; empty when the set keeps them all.</summary>
-    public static List<string> Problems(IReadOnlyList<CurveLevel> main, IReadOnlyList<CurveLevel> loop)
+    /// <summary>
+    /// One line per break of the rules; empty when the set keeps them all. <paramref name="likeness"/> is the
+    /// similarity table of the main levels then the loop's, when the caller has it already (it is made otherwise).
+    /// </summary>
+    public static List<string> Problems(IReadOnlyList<CurveLevel> main, IReadOnlyList<CurveLevel> loop, double[,]? likeness = null)
     {
         var problems = new List<string>();
         for (int i = 0; i < Math.Min(gentleLevels, main.Count); i++)
@@ -46,7 +49,7 @@ public static class LevelCurve
             CheckFinaleSwipes(main[i], "one of the last " + finaleLevels + " main levels", problems);
         foreach (var level in loop)
             CheckFinaleSwipes(level, "an end-loop level", problems);
-        Likeness([.. main, .. loop], problems);
+        Likeness([.. main, .. loop], likeness, problems);
         return problems;
     }
 
@@ -97,9 +100,9 @@ public static class LevelCurve
         }
     }
 
-    static void Likeness(IReadOnlyList<CurveLevel> all, List<string> problems)
+    static void Likeness(IReadOnlyList<CurveLevel> all, double[,]? likeness, List<string> problems)
     {
-        var table = Similarity.Table([.. all.Select(l => l.cells)]);
+        var table = likeness ?? Similarity.Table([.. all.Select(l => l.cells)]);
         for (int i = 0; i < all.Count; i++)
         {
             for (int j = 0; j < i; j++)

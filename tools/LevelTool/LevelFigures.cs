@@ -36,29 +36,30 @@ public sealed record LevelFigures(ShippedLevel level, BoardSolution solution, Bo
         new(level, solution, difficulty, GreedyPlay.Of(level.grid, solution.isSolved ? solution.swipes.Count : 0), cells, ShapeFigures.Of(cells));
 
     /// <summary>
-    /// Loads every level and measures it, each with its nearest other level. The solving starts on other
-    /// threads as soon as a level is loaded (the loading itself stays on this thread, with the engine's objects).
+    /// Loads every level and measures it, each with its nearest other level; <paramref name="likeness"/> is
+    /// the similarity of every pair of the rows (<see cref="Similarity.Table"/>), for the curve's likeness rule.
+    /// The solving starts on other threads as soon as a level is loaded (the loading itself stays on this
+    /// thread, with the engine's objects).
     /// </summary>
-    public static List<LevelFigures> LoadAll(List<string> problems, IProgress<int>? progress = null)
+    public static List<LevelFigures> LoadAll(List<string> problems, out double[,] likeness, IProgress<int>? progress = null)
     {
-        var pending = new List<Task<LevelFigures>>();
-        var cells = new List<BoardCells>();
+        var pending = new Dictionary<int, Task<LevelFigures>>();
         int done = 0;
-        ShippedLevel.LoadAll(problems, level =>
+        var levels = ShippedLevel.LoadAll(problems, level =>
         {
             var board = BoardCells.FromTilemap(level.board);
-            cells.Add(board);
             var solving = Task.Run(() => BoardSolver.Solve(level.grid));
             var measuring = Task.Run(() => BoardSolver.Measure(level.grid));
-            pending.Add(Task.WhenAll(solving, measuring).ContinueWith(_ =>
+            pending[level.number] = Task.WhenAll(solving, measuring).ContinueWith(_ =>
             {
                 var figures = Of(level, board, solving.Result, measuring.Result);
                 progress?.Report(Interlocked.Increment(ref done));
                 return figures;
-            }, TaskScheduler.Default));
+            }, TaskScheduler.Default);
         });
-        var rows = pending.Select(task => task.Result).ToArray();
-        var table = Similarity.Table(cells);
+        var rows = levels.Select(level => pending[level.number].Result).ToArray();
+        var table = Similarity.Table([.. rows.Select(row => row.cells)]);
+        likeness = table;
         return [.. rows.Select((row, i) =>
         {
             int? nearest = Enumerable.Range(0, rows.Length).Where(j => j != i).Select(j => (int?)j).MaxBy(j => table[i, j!.Value]);

@@ -17,18 +17,24 @@ static class LevelSequence
     /// <summary>A rest level scores at most this share of its block's hardest: a margin under the rule's share.</summary>
     const double restTarget = 0.65;
 
+    /// <summary>The share of the loop's boards taken symmetric where there is the choice.</summary>
+    const double loopSymmetricShare = 0.5;
+
+    /// <summary>How many even steps either side of its own a pick may look for a more symmetric board.</summary>
+    const double evenReach = 3;
+
     /// <summary>The share of the middle levels taken with a dead end: above what the trap runs need, so they have choice.</summary>
     const double middleTrapShare = 0.72;
 
     public static (List<Candidate> main, List<Candidate> loop)? Choose(List<Candidate> all, int mainCount, int loopCount, out string? problem)
     {
-        var byScore = all.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var byScore = all.OrderBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
 
         // The opening: the easiest boards without dead ends, the shipped ones among them first, as they were made to teach.
         var opening = byScore.Where(c => !c.hasDeadEnd).Take(4 * LevelCurve.gentleLevels).ToList();
         // They rise by swipes first: the first level is won in one.
         var gentle = opening.Where(c => c.shipped).Concat(opening.Where(c => !c.shipped)).Take(LevelCurve.gentleLevels)
-            .OrderBy(c => c.figures.fewestSwipes).ThenBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+            .OrderBy(c => c.figures.fewestSwipes).ThenBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         var rest = byScore.Except(gentle).ToList();
 
         var finale = Finale(rest);
@@ -68,26 +74,35 @@ static class LevelSequence
         return [.. traps.Take(restPlace - 1), restBoard, .. traps.Skip(restPlace - 1)];
     }
 
-    /// <summary>Boards of the finale's swipes, one of each size in turn (shipped ones first, then symmetric ones, then the hardest), so the loop varies.</summary>
+    /// <summary>
+    /// Boards of the finale's swipes, one of each size in turn (shipped ones first, then the hardest), so the
+    /// loop varies; a symmetric board is taken while under <see cref="loopSymmetricShare"/> of the loop is, an
+    /// other board otherwise, so the symmetric boards of these swipes are shared with the main list's last levels.
+    /// </summary>
     static List<Candidate> Loop(List<Candidate> boards, int count)
     {
         var sizes = boards.Where(c => c.takesFinaleSwipes)
             .GroupBy(c => (c.map.width, c.map.height))
             .OrderBy(g => g.Key.width).ThenBy(g => g.Key.height)
-            .Select(g => new Queue<Candidate>(g.OrderByDescending(c => c.shipped).ThenByDescending(c => c.symmetry >= ShapeFigures.symmetricFrom)
-                .ThenByDescending(c => c.hasDeadEnd).ThenByDescending(c => c.score)))
+            .Select(g => g.OrderByDescending(c => c.shipped).ThenByDescending(c => c.hasDeadEnd).ThenByDescending(c => c.score).ToList())
             .ToList();
         var loop = new List<Candidate>();
         while (loop.Count < count && sizes.Any(q => q.Count > 0))
         {
             foreach (var size in sizes.Where(q => q.Count > 0))
             {
-                if (loop.Count < count)
-                    loop.Add(size.Dequeue());
+                if (loop.Count >= count)
+                    break;
+                bool symmetricWanted = loop.Count(IsSymmetric) < loopSymmetricShare * (loop.Count + 1);
+                var next = size.FirstOrDefault(c => c.shipped) ?? size.FirstOrDefault(c => IsSymmetric(c) == symmetricWanted) ?? size[0];
+                size.Remove(next);
+                loop.Add(next);
             }
         }
         return loop;
     }
+
+    static bool IsSymmetric(Candidate board) => board.symmetry >= ShapeFigures.symmetricFrom;
 
     /// <summary>Every shipped board, then pool boards picked evenly along the scores (see <see cref="Even"/>), enough of them with dead ends.</summary>
     static List<Candidate> PickMiddle(List<Candidate> boards, int wanted)
@@ -104,18 +119,32 @@ static class LevelSequence
     }
 
     /// <summary>
-    /// <paramref name="count"/> boards spread evenly along the list (in score order): of the boards around each
-    /// even step, the most symmetric, so the set leans to boards that look designed without bunching its scores.
+    /// <paramref name="count"/> boards spread evenly along the list (in score order): of the unpicked boards
+    /// within <see cref="evenReach"/> steps of each even step, the most symmetric (the nearest to the step
+    /// among equals), so the set leans to boards that look designed without bunching its scores.
     /// </summary>
     static List<Candidate> Even(List<Candidate> boards, int count)
     {
-        var sorted = boards.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var sorted = boards.OrderBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         int n = Math.Min(count, sorted.Count);
         var picked = new List<Candidate>();
+        var taken = new bool[sorted.Count];
+        double step = n == 0 ? 0 : (double)sorted.Count / n;
+        int reach = Math.Max(1, (int)Math.Ceiling(evenReach * step));
         for (int i = 0; i < n; i++)
         {
-            int from = i * sorted.Count / n, to = (i + 1) * sorted.Count / n;
-            picked.Add(sorted.Skip(from).Take(Math.Max(1, to - from)).MaxBy(c => c.symmetry)!);
+            int centre = (int)((i + 0.5) * step);
+            int best = -1;
+            for (int j = Math.Max(0, centre - reach); j <= Math.Min(sorted.Count - 1, centre + reach); j++)
+            {
+                if (!taken[j] && (best < 0 || sorted[j].symmetry > sorted[best].symmetry
+                    || (sorted[j].symmetry == sorted[best].symmetry && Math.Abs(j - centre) < Math.Abs(best - centre))))
+                    best = j;
+            }
+            if (best < 0)
+                best = Array.IndexOf(taken, false);
+            taken[best] = true;
+            picked.Add(sorted[best]);
         }
         return picked;
     }
@@ -126,7 +155,7 @@ static class LevelSequence
     /// </summary>
     static List<Candidate> Order(List<Candidate> boards, int firstNumber, int mainCount)
     {
-        var queue = boards.OrderBy(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var queue = boards.OrderBy(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         var ordered = new List<Candidate>();
         int lastHundred = mainCount - 99;
         int quietAllowed = (int)Math.Floor((1 - LevelCurve.lastHundredTrapShare) * 100) - 2;
@@ -164,7 +193,7 @@ static class LevelSequence
     /// </summary>
     static void AddRestLevels(List<Candidate> ordered, List<Candidate> unused, int firstNumber)
     {
-        var spare = unused.OrderByDescending(c => c.score).ThenBy(c => c.fileName, StringComparer.Ordinal).ToList();
+        var spare = unused.OrderByDescending(c => c.score).ThenBy(c => c.sortName, StringComparer.Ordinal).ToList();
         for (int start = LevelCurve.firstRestBlockStart; start - firstNumber + LevelCurve.restBlock <= ordered.Count; start += LevelCurve.restBlock)
         {
             var block = Enumerable.Range(start - firstNumber, LevelCurve.restBlock).ToList();

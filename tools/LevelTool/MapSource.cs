@@ -7,7 +7,7 @@ namespace LevelTool;
 
 /// <summary>
 /// A text map file of a list's folder, named as <see cref="MapFileName"/> says: its number names the level
-/// asset it becomes (Main_05, Main_123) and its place in the list.
+/// asset it becomes (Main_05, Main_123); its place in the list is the one <see cref="PlayOrder"/> gives it.
 /// </summary>
 public sealed record MapSource(LevelList list, string filePath, string displayPath, int number)
 {
@@ -15,7 +15,7 @@ public sealed record MapSource(LevelList list, string filePath, string displayPa
 
     public string resourcePath => list.TemplateResource(number);
 
-    /// <summary>The maps of every list in number order; misnamed or duplicate files are returned as problems.</summary>
+    /// <summary>The maps of every list in play order; misnamed or duplicate files, and faults of the order files, are returned as problems.</summary>
     public static List<MapSource> FindAll(LevelToolPaths paths, List<TextMapProblem> problems)
     {
         var sources = new List<MapSource>();
@@ -44,7 +44,9 @@ public sealed record MapSource(LevelList list, string filePath, string displayPa
                 numbers[number] = display;
                 found.Add(new MapSource(list, file, display, number));
             }
-            sources.AddRange(found.OrderBy(source => source.number));
+            string orderFile = PlayOrder.FileOf(paths.mapsFolder, list);
+            string orderDisplay = Path.GetRelativePath(displayRoot, orderFile).Replace('\\', '/');
+            sources.AddRange(PlayOrder.Apply(orderFile, orderDisplay, [.. found.OrderBy(source => source.number)], problems));
         }
         return sources;
     }

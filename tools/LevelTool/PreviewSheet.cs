@@ -35,7 +35,7 @@ public static class PreviewSheet
     {
         using var host = new HeadlessHost(paths.assetsFolder);
         var problems = new List<string>();
-        var allFigures = LevelFigures.LoadAll(problems);
+        var allFigures = LevelFigures.LoadAll(problems, out _);
         var levels = allFigures.Select(f => f.level).ToList();
         foreach (string problem in problems)
             errors.WriteLine(problem);

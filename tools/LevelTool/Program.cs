@@ -53,7 +53,7 @@ public static class Program
         command.Subcommands.Add(Check((parsed, json) => OnRepository(parsed, found => LevelChecker.Run(found, output, errors, json))));
         command.Subcommands.Add(Preview(parsed => OnRepository(parsed, found => PreviewSheet.Run(found, output, errors))));
         command.Subcommands.Add(Generate((parsed, options) => OnRepository(parsed, found => LevelGenerator.Run(options, found, output, errors))));
-        command.Subcommands.Add(Arrange((parsed, pools, main, loop) => OnRepository(parsed, found => LevelArranger.Run(pools, main, loop, found, output, errors))));
+        command.Subcommands.Add(Arrange((parsed, pools, main, loop, numbersFrom) => OnRepository(parsed, found => LevelArranger.Run(pools, main, loop, numbersFrom, found, output, errors))));
 
         var result = command.Parse(arguments);
         var verb = result.CommandResult.Command;
@@ -139,7 +139,7 @@ public static class Program
         return generate;
     }
 
-    static Command Arrange(Func<ParseResult, IReadOnlyList<string>, int, int, int> run)
+    static Command Arrange(Func<ParseResult, IReadOnlyList<string>, int, int, string?, int> run)
     {
         int fewestMain = LevelCurve.gentleLevels + LevelCurve.finaleLevels + 1;
         var main = ToolValues.Required("--main", "N", $"how many main levels (at least {fewestMain})", result => ToolValues.Whole(result, fewestMain, int.MaxValue));
@@ -151,10 +151,16 @@ public static class Program
             Arity = ArgumentArity.ZeroOrMore,
             CustomParser = result => [.. result.Tokens.Select(token => ToolValues.Text(result, token.Value, "a folder path"))],
         };
-        var arrange = new Command("arrange", "Puts the shipped maps and the pools' maps in the order of the curve (traps, rest levels, finale, a varied loop) and rewrites levels/main and levels/loop with them; every shipped map is kept.");
-        foreach (var option in new Option[] { main, loop, pools })
+        var numbersFrom = new Option<string?>("--numbers-from")
+        {
+            Description = "a levels folder (with main/ and loop/) of an earlier set: a board found there keeps its file number",
+            HelpName = "DIR",
+            CustomParser = result => ToolValues.Text(result, "a folder path"),
+        };
+        var arrange = new Command("arrange", "Puts the shipped maps and the pools' maps in the order of the curve (traps, rest levels, finale, a varied loop) and rewrites levels/main and levels/loop with them and their play order (levels/main.list, levels/loop.list); every shipped map is kept, with its file number where it can.");
+        foreach (var option in new Option[] { main, loop, pools, numbersFrom })
             arrange.Options.Add(option);
-        arrange.SetAction(parsed => run(parsed, parsed.GetValue(pools) ?? [], parsed.GetValue(main), parsed.GetValue(loop)));
+        arrange.SetAction(parsed => run(parsed, parsed.GetValue(pools) ?? [], parsed.GetValue(main), parsed.GetValue(loop), parsed.GetValue(numbersFrom)));
         return arrange;
     }
 }

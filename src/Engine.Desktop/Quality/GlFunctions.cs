@@ -22,6 +22,7 @@ internal static unsafe class GlFunctions
     public const uint Nearest = 0x2600;
     public const uint MaxSamples = 0x8D57;
     public const uint MaxRenderbufferSize = 0x84E8;
+    public const uint DrawFramebufferBinding = 0x8CA6;
     public const uint NoError = 0;
 
     static bool looked;

@@ -24,11 +24,12 @@ internal sealed unsafe class MultisampleTarget : IDisposable
     (int width, int height) refusedSize;
 
     /// <summary>
-    /// Makes the frame for a window of that size unless it is made already; false when it cannot be, after telling
-    /// <paramref name="refused"/> why the first time at that size.
+    /// Makes the frame for a window of that size unless it is made already; false when it cannot be, with why in
+    /// <paramref name="refusedNow"/> the first time at that size (null otherwise). No delegate: it runs every frame.
     /// </summary>
-    public bool Prepare(int width, int height, Action<string> refused)
+    public bool Prepare(int width, int height, out string? refusedNow)
     {
+        refusedNow = null;
         if (framebuffer != 0 && size == (width, height))
             return true;
         if (refusedSize == (width, height))
@@ -39,7 +40,7 @@ internal sealed unsafe class MultisampleTarget : IDisposable
         {
             Release();
             refusedSize = (width, height);
-            refused(problem);
+            refusedNow = problem;
             return false;
         }
         size = (width, height);

@@ -33,14 +33,16 @@ internal sealed class PictureQuality : IDisposable
     }
 
     /// <summary>
-    /// Starts a frame that ends in <paramref name="output"/> (0 for the window): into the samples when the level
-    /// multisamples and the driver can at this size, else straight into the output.
+    /// Starts a frame that ends in the framebuffer bound now (the window's, or a texture a screenshot is drawn into):
+    /// into the samples when the level multisamples and the driver can at this size, else straight into it.
     /// </summary>
-    public void BeginFrame(int width, int height, uint output)
+    public void BeginFrame(int width, int height)
     {
-        this.output = output;
-        multisampled = forms.multisampling && samples.Prepare(width, height,
-            reason => DevConsole.Warning($"4x multisampling is not available at {width} x {height} ({reason}): the picture is drawn without it."));
+        output = GlFunctions.available ? (uint)GlFunctions.GetInteger(GlFunctions.DrawFramebufferBinding) : 0;
+        string? refusal = null;
+        multisampled = forms.multisampling && samples.Prepare(width, height, out refusal);
+        if (refusal is not null)
+            DevConsole.Warning($"4x multisampling is not available at {width} x {height} ({refusal}): the picture is drawn without it.");
         if (multisampled)
             samples.Begin();
         else

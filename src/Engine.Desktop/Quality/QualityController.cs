@@ -6,15 +6,15 @@ namespace Engine.Desktop;
 /// Auto quality's choice, from each frame's own work time alone (no clock of its own, so a test feeds it). Frames
 /// are judged in windows of <see cref="WindowFrames"/>, or fewer when they add up to twice as long as that many frames
 /// may take (a window grown so large that each frame takes seconds steps down within seconds, not minutes): a
-/// window in which at least a quarter of the frames are over the budget steps one level down; a window whose slowest
+/// window in which at least a tenth of the frames are over the budget steps one level down; a window whose slowest
 /// frame is well under the budget is room, and enough windows of room in a row step one level up. A step up that the
 /// next windows undo doubles the room needed before the next try, so a machine that holds only the lower level
 /// settles there instead of swinging between the two.
 /// </summary>
 public sealed class QualityController
 {
-    /// <summary>Frames slower than this miss the 60-a-second frame rate by more than a quarter of a frame.</summary>
-    public const double DefaultBudgetSeconds = 1.25 / DesktopOptions.DefaultFrameRate;
+    /// <summary>A frame whose own work takes longer than a 60th of a second misses its turn at the display.</summary>
+    public const double DefaultBudgetSeconds = 1.0 / DesktopOptions.DefaultFrameRate;
 
     /// <summary>Frames per judgement: two seconds at 60 frames a second, so one slow frame never decides.</summary>
     public const int WindowFrames = 120;
@@ -25,7 +25,7 @@ public sealed class QualityController
     /// <summary>Windows of room before the first step up: ten seconds at 60 frames a second.</summary>
     public const int FirstRoomWindows = 5;
 
-    const double overShare = 0.25;
+    const double overShare = 0.1;
     const double roomShare = 0.6;
 
     readonly double budgetSeconds;

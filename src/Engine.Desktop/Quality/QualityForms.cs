@@ -6,8 +6,11 @@ namespace Engine.Desktop;
 /// </summary>
 public readonly record struct QualityForms(bool multisampling, float grassLayerShare, float sceneScale)
 {
-    /// <summary>Half the grass layers still read as long grass; fewer show the layers as separate sheets.</summary>
-    public const float FewerGrassLayerShare = 0.5f;
+    /// <summary>
+    /// Three of the lawn's four grass layers still read as an even lawn; with two, the strands stand only in clumps
+    /// where the lowest layer, at half the height, meets them.
+    /// </summary>
+    public const float FewerGrassLayerShare = 0.75f;
 
     /// <summary>Scaled up with bilinear filtering, two thirds of the resolution softens the board's edges without blurring it.</summary>
     public const float LowSceneScale = 2f / 3f;

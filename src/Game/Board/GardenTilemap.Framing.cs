@@ -3,8 +3,8 @@ using Olvan;
 
 /// <summary>
 /// The board's geometry for the camera: bounds with the pedestal, a framing point shifted toward −z by
-/// the board's height, and a camera position at <see cref="cameraDistance"/> and <see cref="cameraAngle"/>
-/// from it, moved back on screens narrower than 9:16. Nothing is kept: each call reads the board, the
+/// the board's height, and camera positions at <see cref="cameraAngle"/> from it, at <see cref="cameraDistance"/>
+/// in play and <see cref="startScreenDistance"/> on the start screen, moved back on screens narrower than 9:16. Nothing is kept: each call reads the board, the
 /// screen and the level manager afresh.
 /// </summary>
 public partial class GardenTilemap
@@ -43,14 +43,31 @@ public partial class GardenTilemap
     }
 
     /// <summary>The camera position for this board: straight above the framing point at the default angle of 90 degrees.</summary>
-    public Vec3 GetCenteredCameraPosition()
+    public Vec3 GetCenteredCameraPosition() => CameraPositionAt(cameraDistance);
+
+    /// <summary>
+    /// Where the camera waits on the start screen: along the play camera's view, at <see cref="startScreenDistance"/>,
+    /// and at least <paramref name="leastPullBack"/> behind the play distance.
+    /// </summary>
+    public Vec3 GetStartScreenCameraPosition(float leastPullBack) =>
+        CameraPositionAt(System.MathF.Max(startScreenDistance, cameraDistance + leastPullBack));
+
+    /// <summary>The distance the win orbit ends its blend at: <see cref="orbitDistance"/>, never closer than play.</summary>
+    public float GetOrbitDistance() => System.MathF.Max(orbitDistance, cameraDistance);
+
+    /// <summary>Screen width over height relative to 9:16; the framing distances are multiplied by it.</summary>
+    public static float ScreenRatio()
     {
-        var pivot = GetWorldCenterWithOffset();
         var manager = LevelManager.Instance;
-        float ratio = manager != null
+        return manager != null
             ? manager.screenFormatRatioToDefault
             : defaultScreenRatio / ((float)Screen.width / Screen.height);
-        var behind = new Vec3(pivot.x, pivot.y, pivot.z - ratio * cameraDistance);
+    }
+
+    Vec3 CameraPositionAt(float distance)
+    {
+        var pivot = GetWorldCenterWithOffset();
+        var behind = new Vec3(pivot.x, pivot.y, pivot.z - ScreenRatio() * distance);
         return Olvan.Math.Geometry.RotatePointAroundPivot(behind, pivot, Quat.AngleAxis(cameraAngle, Vec3.right));
     }
 
@@ -58,6 +75,16 @@ public partial class GardenTilemap
     public void CopyCameraPosition(Transform cameraTransform)
     {
         cameraTransform.position = GetCenteredCameraPosition();
+        cameraTransform.LookAt(GetWorldCenterWithOffset(), Vec3.up);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="cameraTransform"/> at <see cref="GetStartScreenCameraPosition"/> (with no least pull-back),
+    /// facing the framing point: for a screen whose canvas leaves the board the start screen's band rather than play's.
+    /// </summary>
+    public void CopyStartScreenCameraPosition(Transform cameraTransform)
+    {
+        cameraTransform.position = GetStartScreenCameraPosition(0f);
         cameraTransform.LookAt(GetWorldCenterWithOffset(), Vec3.up);
     }
 

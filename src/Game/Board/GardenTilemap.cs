@@ -30,6 +30,12 @@ public partial class GardenTilemap : BaseTilemap, IWalkableGrid
     /// <summary>Distance from the framing point to the camera, before the screen correction.</summary>
     public float cameraDistance = 5f;
 
+    /// <summary>The start screen's camera distance, before the screen correction; the intro's least pull-back behind play when smaller.</summary>
+    public float startScreenDistance;
+
+    /// <summary>The distance the win orbit pulls the camera back to, before the screen correction; never closer than play.</summary>
+    public float orbitDistance;
+
     /// <summary>Camera pitch about the world x axis around the framing point, in degrees; 90 looks straight down.</summary>
     public float cameraAngle = 90f;
 

@@ -65,7 +65,7 @@ public sealed class EditedBoard
         board.SetSpawnPoint(draft.spawn.x, draft.spawn.y);
         board.transform.position = LevelManager.BoardPosition(board.GetMapSize());
         board.EditorAwake();
-        board.cameraDistance = SafeFrame.CameraDistanceAtPlay(board, draft.cameraDistance ?? 0f);
+        SafeFrame.FrameAtPlay(board, draft.cameraDistance ?? 0f);
     }
 
     /// <summary>Hands a fresh splat map and the board's centre back to the shared lawn materials, after another board borrowed them.</summary>

@@ -133,8 +133,9 @@ public partial class LevelEditor : Behaviour
     void Session_OnDraftChanged(BoardDraft draft)
     {
         var camera = boardCamera != null ? boardCamera : Camera.main;
+        // The panel above and the palette below leave the board about the start screen's band, not play's.
         if (camera != null && session != null)
-            session.view.board.CopyCameraPosition(camera.transform);
+            session.view.board.CopyStartScreenCameraPosition(camera.transform);
         PlaceToolOnSpawn();
         ClearSolutionArrows();
         pendingOverwrite = false;

@@ -7,14 +7,16 @@ public partial class TransitionManager
 
     /// <summary>
     /// Circles the camera around the finished board, blending from the play framing to the orbit
-    /// framing, and raises the ground; once the next-level button clears continueRotation, hands over
-    /// to the exit.
+    /// framing while it pulls back from the play distance to the orbit's, and raises the ground;
+    /// once the next-level button clears continueRotation, hands over to the exit.
     /// </summary>
     internal IEnumerator CameraRotating(GardenTilemap board, Camera camera)
     {
         float timeSpent = 0f;
         float yAngle = 0f;
-        float distance = board.cameraDistance;
+        float playDistance = board.cameraDistance;
+        float orbitDistance = board.GetOrbitDistance();
+        float blendSeconds = LastKeyTime(cameraRotationLerpCurve);
 
         Vec3 center = board.GetWorldCenter();
         Vec3 offsetCenter = board.GetWorldCenterWithOffset();
@@ -52,10 +54,9 @@ public partial class TransitionManager
             UpdateGroundMaterial((timeSpent - apparitionDelay) * apparitionSpeed);
 
             // Read each frame, so a window resized during the orbit keeps the board in its frame.
-            float ratio = LevelManager.IsValid()
-                ? LevelManager.Instance.screenFormatRatioToDefault
-                : 0.5625f / ((float)Screen.width / Screen.height);
-            var pose = OrbitPose(center, offsetCenter, distance * ratio, pitch, yAngle, t, ComputeYOffset(board));
+            float pulledBack = OrbitPullBack(blendSeconds > 0f ? timeSpent / blendSeconds : 1f);
+            float distance = Mathf.Lerp(playDistance, orbitDistance, pulledBack) * GardenTilemap.ScreenRatio();
+            var pose = OrbitPose(center, offsetCenter, distance, pitch, yAngle, t, ComputeYOffset(board));
             DebugLines.Draw(pose.orbit, pose.orbit + 5f * pose.lift, liftLineColor);
 
             if (GameSettings.IsMotionReduced())
@@ -75,7 +76,17 @@ public partial class TransitionManager
         }
     }
 
-    /// <summary>One pose of the orbit.</summary>
+    /// <summary>
+    /// How far the camera has moved from the play distance to the orbit's when <paramref name="share"/> (0 to 1) of the
+    /// blend's time has passed: fast from the first frame and then settling, since the turn widens the board on screen
+    /// at once while the tilt is still easing in.
+    /// </summary>
+    internal static float OrbitPullBack(float share)
+    {
+        float left = 1f - Mathf.Clamp01(share);
+        return 1f - left * left * left;
+    }
+
     /// <summary>One pose of the orbit: the camera aims at <c>lookAt</c> from <c>aimFrom</c>, then is lifted to <c>position</c> without turning.</summary>
     internal readonly record struct OrbitFrame(Vec3 aimFrom, Vec3 position, Vec3 lookAt, Vec3 orbit, Vec3 lift);
 

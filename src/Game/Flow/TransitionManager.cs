@@ -153,12 +153,12 @@ public partial class TransitionManager : SingletonBehavior<TransitionManager>
     /// <summary>True while the intro move runs.</summary>
     internal bool introRunning { get; private set; }
 
-    /// <summary>The start screen's camera: the board's framing, moved back along its view by <see cref="cameraIntroDistance"/>.</summary>
-    internal void PullBackForIntro(GardenTilemap board, Camera camera)
-    {
-        var direction = Olvan.Math.Geometry.SetVectorLength(board.GetCenteredCameraPosition() - board.GetWorldCenterWithOffset(), 1f);
-        camera.transform.position += direction * cameraIntroDistance;
-    }
+    /// <summary>
+    /// The start screen's camera: the board's framing moved back along its view to the board's start-screen
+    /// distance, and by at least <see cref="cameraIntroDistance"/>, so the intro always has a move to make.
+    /// </summary>
+    internal void PullBackForIntro(GardenTilemap board, Camera camera) =>
+        camera.transform.position = board.GetStartScreenCameraPosition(cameraIntroDistance);
 
     void InitializeNextLevelButton()
     {

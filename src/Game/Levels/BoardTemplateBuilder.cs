@@ -76,7 +76,7 @@ public sealed class BoardTemplateBuilder
         board.SetMapSize(size);
         board.savedMapSize = size;
         board.SetSpawnPoint(map.spawn.x, map.spawn.y);
-        board.cameraDistance = SafeFrame.CameraDistanceAtPlay(board, map.cameraDistance ?? 0f);
+        SafeFrame.FrameAtPlay(board, map.cameraDistance ?? 0f);
         StripEditingDressing(board);
         return root;
     }

@@ -3,15 +3,20 @@ using Engine;
 
 /// <summary>
 /// Where a board may stand on a 9:16 portrait screen: the bands the canvas leaves free on the start screen, in
-/// play and during the win orbit, and the smallest camera distance that keeps the whole board (pedestal, tiles
-/// and the tool on top) inside them in every pose the camera takes. Narrower screens only widen the bands
-/// (the camera moves back and the canvas shrinks), and wider windows show the game in a 9:16 viewport, so
-/// this one shape is enough. The level tool gives every board it builds this distance.
+/// play and during the win orbit, and for each of the three the smallest camera distance that keeps the whole
+/// board (pedestal, tiles and the tool on top) inside its band in every pose the camera takes there. Play gets
+/// the tightest frame, so the board fills the strip; the start screen and the orbit pull the camera back as far
+/// as their own bands need. Narrower screens only widen the bands (the camera moves back and the canvas
+/// shrinks), and wider windows show the game in a 9:16 viewport, so this one shape is enough. The level tool
+/// gives every board it builds these distances.
 /// </summary>
 public static class SafeFrame
 {
     /// <summary>Screen fractions, from the bottom, between which the board may lie: clear of the canvas's elements.</summary>
     public readonly record struct Band(float bottom, float top);
+
+    /// <summary>The camera's distance from the framing point in play, on the start screen and at the end of the orbit's blend.</summary>
+    public readonly record struct Distances(float play, float startScreen, float orbit);
 
     /// <summary>Below the title, above the play button (with room for their pulse and hide animations).</summary>
     public static readonly Band startScreen = new(0.22f, 0.735f);
@@ -31,46 +36,52 @@ public static class SafeFrame
     const float aspect = 0.5625f;
     const float verticalFieldOfView = 60f;
 
-    // The main scene's values: the start screen's pull-back, the orbit's final pitch and its lift, and how far
-    // the orbit can have turned while it blends from the play framing (at most 6 × 5 degrees a second for the
-    // 2 seconds of the blend: 60 degrees by blend 1); from blend 1 on it takes every yaw.
+    // The main scene's values: the start screen's least pull-back, the orbit's final pitch and its lift, its blend
+    // (an ease in and out over 2 seconds, while the pull-back eases out over the same time), and how fast it can turn
+    // while it blends (at most 6 × 5 degrees a second); from the blend's end on it takes every yaw.
     const float introPullBack = 2f;
     const float orbitPitch = 50f;
     const float orbitLiftMin = 1f, orbitLiftMax = 2.5f, orbitLiftDistanceMin = 10f, orbitLiftDistanceMax = 20f;
+    const float orbitBlendSeconds = 2f;
+    const float orbitFastestTurn = 30f;
 
     const float distanceStep = 0.25f;
     const float longestDistance = 200f;
-    const int orbitBlendSamples = 20;
+    const int orbitBlendSamples = 40;
     const float orbitYawStep = 5f;
-    const float orbitYawByFullBlend = 60f;
 
     /// <summary>
-    /// The camera distance for a board whose renderers fill <paramref name="box"/> (world units, the board at
+    /// The camera distances for a board whose renderers fill <paramref name="box"/> (world units, the board at
     /// its play position), framed at <paramref name="framingPoint"/> and circled about <paramref name="center"/>.
-    /// Never less than <paramref name="atLeast"/>. Rounded up to a quarter unit so reruns give the same number.
+    /// Play is never closer than <paramref name="playAtLeast"/>, the start screen never closer than play plus the
+    /// intro's pull-back, the orbit never closer than play. Each is rounded up to a quarter unit so reruns give the
+    /// same numbers.
     /// </summary>
-    public static float CameraDistance(Bounds3 box, Vec3 framingPoint, Vec3 center, float atLeast = 0f)
+    public static Distances CameraDistances(Bounds3 box, Vec3 framingPoint, Vec3 center, float playAtLeast = 0f)
     {
         box.SetMinMax(box.min, new Vec3(box.max.x, MathF.Max(box.max.y, toolHeight), box.max.z));
-        float distance = MathF.Max(distanceStep, MathF.Ceiling(atLeast / distanceStep) * distanceStep);
-        while (distance < longestDistance && !Fits(box, framingPoint, center, distance))
-            distance += distanceStep;
-        return distance;
+        var lookingDown = Quat.LookRotation(Vec3.down, Vec3.up);
+        float playDistance = Least(playAtLeast, distance => FitsFrom(box, framingPoint + Vec3.up * distance, lookingDown, play));
+        float startDistance = Least(playDistance + introPullBack, distance => FitsFrom(box, framingPoint + Vec3.up * distance, lookingDown, startScreen));
+        float orbitDistance = Least(playDistance, distance => FitsOrbit(box, framingPoint, center, playDistance, distance));
+        return new Distances(playDistance, startDistance, orbitDistance);
     }
 
     /// <summary>
-    /// <see cref="CameraDistance"/> for a board template, measured where the level manager puts its clone (centred
-    /// on the world origin, as the orbit's lift depends on it). A map may ask for a camera further back, never for
-    /// one closer than the safe frame allows.
+    /// <see cref="CameraDistances"/> for a board template, measured where the level manager puts its clone (centred
+    /// on the world origin, as the orbit's lift depends on it), and stored on it. A map may ask for a play camera
+    /// further back, never for one closer than the safe frame allows.
     /// </summary>
-    public static float CameraDistanceAtPlay(GardenTilemap board, float atLeast)
+    public static void FrameAtPlay(GardenTilemap board, float playAtLeast)
     {
         var transform = board.transform;
         var saved = transform.position;
         transform.position = LevelManager.BoardPosition(board.GetMapSize());
-        float distance = CameraDistance(RendererBox(board), board.GetWorldCenterWithOffset(), board.GetWorldCenter(), atLeast);
+        var distances = CameraDistances(RendererBox(board), board.GetWorldCenterWithOffset(), board.GetWorldCenter(), playAtLeast);
         transform.position = saved;
-        return distance;
+        board.cameraDistance = distances.play;
+        board.startScreenDistance = distances.startScreen;
+        board.orbitDistance = distances.orbit;
     }
 
     /// <summary>The box of every mesh renderer under the board, with nothing of the tool.</summary>
@@ -85,23 +96,36 @@ public static class SafeFrame
         return box;
     }
 
-    static bool Fits(Bounds3 box, Vec3 framingPoint, Vec3 center, float distance)
+    /// <summary>The least distance, from <paramref name="atLeast"/> rounded up to a step, at which <paramref name="fits"/> holds.</summary>
+    static float Least(float atLeast, Func<float, bool> fits)
     {
-        var lookingDown = Quat.LookRotation(Vec3.down, Vec3.up);
-        if (!FitsFrom(box, framingPoint + Vec3.up * (distance + introPullBack), lookingDown, startScreen))
-            return false;
-        if (!FitsFrom(box, framingPoint + Vec3.up * distance, lookingDown, play))
-            return false;
-        float lift = OrbitLift(distance);
-        for (int blend = 0; blend <= orbitBlendSamples; blend++)
+        float distance = MathF.Max(distanceStep, MathF.Ceiling(atLeast / distanceStep) * distanceStep);
+        while (distance < longestDistance && !fits(distance))
+            distance += distanceStep;
+        return distance;
+    }
+
+    /// <summary>
+    /// Every pose of the orbit, which blends from the play framing at <paramref name="playDistance"/> to the orbit at
+    /// <paramref name="orbitDistance"/> as the transition manager's does; its lift follows the play distance.
+    /// </summary>
+    static bool FitsOrbit(Bounds3 box, Vec3 framingPoint, Vec3 center, float playDistance, float orbitDistance)
+    {
+        float lift = OrbitLift(playDistance);
+        for (int sample = 0; sample <= orbitBlendSamples; sample++)
         {
-            float t = (float)blend / orbitBlendSamples;
-            float turned = blend == orbitBlendSamples ? 360f : orbitYawByFullBlend * t;
-            for (float yaw = 0f; yaw <= turned; yaw += orbitYawStep)
+            float share = (float)sample / orbitBlendSamples;
+            float t = share * share * (3f - 2f * share);
+            float turned = sample == orbitBlendSamples ? 360f : orbitFastestTurn * orbitBlendSeconds * share;
+            float distance = Mathf.Lerp(playDistance, orbitDistance, TransitionManager.OrbitPullBack(share));
+            float pitch = Mathf.Lerp(90f, orbitPitch, t);
+            for (float yaw = 0f; ; yaw = MathF.Min(yaw + orbitYawStep, turned))
             {
-                var pose = TransitionManager.OrbitPose(center, framingPoint, distance, Mathf.Lerp(90f, orbitPitch, t), yaw, t, lift);
+                var pose = TransitionManager.OrbitPose(center, framingPoint, distance, pitch, yaw, t, lift);
                 if (!FitsFrom(box, pose.position, Quat.LookRotation(pose.lookAt - pose.aimFrom, Vec3.up), orbit))
                     return false;
+                if (yaw >= turned)
+                    break;
             }
         }
         return true;

@@ -21,7 +21,7 @@ public sealed class CopiedGame : IDisposable
         this.copy = copy;
         this.host = host;
         this.console = console;
-        capture = new FrameCapture(host.engine);
+        capture = new FrameCapture(host);
     }
 
     public EditorCopy copy { get; }

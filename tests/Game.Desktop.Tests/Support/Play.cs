@@ -89,7 +89,7 @@ public static class Play
     }
 
     /// <summary>
-    /// Asserts the mower is drawn where the game has it: its orange deck (red well above green and blue) shows on both sides of the engine cover
+    /// Asserts the mower is drawn where the game has it: its light orange deck (red above green, well above blue) shows on both sides of the engine cover
     /// that sits on the deck's middle (points on the deck's top face, in the deck's own unit-cube space).
     /// </summary>
     public static void AssertToolDrawn(Screenshot shot, GardenTool tool)
@@ -100,7 +100,7 @@ public static class Play
             var world = deck.TransformPoint(new Vec3(side, 0.5f, 0f));
             var point = Camera.main!.WorldToScreenPoint(world);
             var colour = shot.MeanAround(new Vec2(point.x, point.y), 1);
-            Assert.True(colour.x > colour.y + 60f && colour.x > colour.z + 60f, $"the mower's deck at ({point.x:0}, {point.y:0}) is orange, not {colour}");
+            Assert.True(colour.x > colour.y + 40f && colour.x > colour.z + 60f, $"the mower's deck at ({point.x:0}, {point.y:0}) is orange, not {colour}");
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class RunningGame : IDisposable
         this.host = host;
         this.console = console;
         this.preferencesFolder = preferencesFolder;
-        capture = new FrameCapture(host.engine);
+        capture = new FrameCapture(host);
     }
 
     public DesktopHost host { get; }

@@ -3,6 +3,7 @@ using System.IO;
 using System.Linq;
 using System.Text.Json;
 using Engine;
+using Game.Tests.Flow;
 using Game.Tests.WholeGame;
 
 namespace Game.Tests.Goals;
@@ -48,12 +49,13 @@ public sealed class GoalsPlayTests : IDisposable
     [Fact]
     public void A_win_at_par_is_recorded_with_a_star_and_a_better_win_later_is_a_new_best()
     {
-        using (var game = new GameSession(preferencesFile, levelNumber: 9))
+        int level = FirstMainLevel(WastesOneSwipe);
+        using (var game = new GameSession(preferencesFile, levelNumber: level))
         {
             game.StartPlaying();
             var solution = BoardSolver.Solve(BoardGrid.FromTilemap(game.board)).swipes;
             // A wasted swipe first, then taken back by playing on: the win is over par.
-            var wasted = ToolDirections.swipes.First(d => d != solution[0] && SlideMoves(game, d));
+            var wasted = ToolDirections.swipes.First(d => WastesOneSwipe(BoardGrid.FromTilemap(game.board), d));
             game.Swipe(wasted);
             game.PressKeys(Key.Z);
             game.Swipe(wasted);
@@ -67,8 +69,8 @@ public sealed class GoalsPlayTests : IDisposable
 
         using (var game = new GameSession(preferencesFile))
         {
-            Assert.Equal(10, game.levels.GetCurrentLevelNumber());
-            game.levels.GoToLevel(9, start: false);
+            Assert.Equal(level + 1, game.levels.GetCurrentLevelNumber());
+            game.levels.GoToLevel(level, start: false);
             game.StartPlaying();
             WinFromHere(game);
             var win = PlayerProgress.Instance!.lastWin!;
@@ -76,7 +78,7 @@ public sealed class GoalsPlayTests : IDisposable
             Assert.True(game.Find("Canvas/WinPanel/Star").activeInHierarchy, "a win at par shows the star");
             Assert.True(game.Find("Canvas/WinPanel/NewRecord").activeInHierarchy, "a better win shows the new best");
             Assert.Equal("Audio/Jingles/NewRecord", game.host.engine.Assets.ResourcePathOf(game.Find("Canvas/WinPanel").GetComponent<AudioSource>()!.clip!));
-            Assert.Equal("10:" + win.par + "P", SavedString(game, "LevelRecords"));
+            Assert.Equal(level + 1 + ":" + win.par + "P", SavedString(game, "LevelRecords"));
             game.AssertNothingReported();
         }
     }
@@ -84,7 +86,7 @@ public sealed class GoalsPlayTests : IDisposable
     [Fact]
     public void H_shows_the_arrow_the_way_a_fewest_swipes_win_goes_and_on_a_dead_board_the_hint_says_to_undo()
     {
-        using var game = new GameSession(preferencesFile, levelNumber: 57);
+        using var game = new GameSession(preferencesFile, levelNumber: FirstMainLevel(LeadsIntoADeadEnd));
         game.StartPlaying();
         var hint = EngineObject.FindObjectOfType<WayHint>()!;
         var swipeHint = game.Find("Canvas/SwipeHint");
@@ -100,7 +102,7 @@ public sealed class GoalsPlayTests : IDisposable
 
         // The one swipe into a dead end from the start, then the hint again.
         var grid = BoardGrid.FromTilemap(game.board);
-        var dead = ToolDirections.swipes.First(d => SlideMoves(game, d) && !BoardSolver.CanStillWin(grid, SlideRule.Slide(grid, grid.spawn, d)[^1], [grid.spawn, .. SlideRule.Slide(grid, grid.spawn, d)]));
+        var dead = ToolDirections.swipes.First(d => LeadsIntoADeadEnd(grid, d));
         game.Swipe(dead);
         game.host.Step();
         game.PressKeys(Key.H);
@@ -127,8 +129,33 @@ public sealed class GoalsPlayTests : IDisposable
         }
     }
 
-    static bool SlideMoves(GameSession game, GardenTool.EDirection direction) =>
-        SlideRule.Slide(BoardGrid.FromTilemap(game.board), game.tool.currentTilePosition, direction).Count > 0;
+    /// <summary>The first main level (zero-based) with a swipe from its start that <paramref name="wanted"/> picks: the set's arrangement may move any board.</summary>
+    static int FirstMainLevel(Func<BoardGrid, GardenTool.EDirection, bool> wanted)
+    {
+        using var probe = new HeadlessHost(RealAssets.Root());
+        var levels = Assets.Load<GardenMapList>("MapList")!.mapList;
+        int found = levels.FindIndex(level => level != null && ToolDirections.swipes.Any(d => wanted(BoardGrid.FromTilemap(level.GetComponent<GardenTilemap>()!), d)));
+        Assert.True(found >= 0, "no main level has the swipe the test needs");
+        return found;
+    }
+
+    /// <summary>The swipe from the start moves, and the best win after it takes one swipe more than the board's fewest.</summary>
+    static bool WastesOneSwipe(BoardGrid grid, GardenTool.EDirection direction)
+    {
+        var slide = SlideRule.Slide(grid, grid.spawn, direction);
+        if (slide.Count == 0)
+            return false;
+        var after = BoardSolver.SolveFrom(grid, slide[^1], [grid.spawn, .. slide]);
+        return after.isSolved && after.swipes.Count == BoardSolver.Solve(grid).swipes.Count;
+    }
+
+    /// <summary>The swipe from the start moves without winning, and no win is left after it.</summary>
+    static bool LeadsIntoADeadEnd(BoardGrid grid, GardenTool.EDirection direction)
+    {
+        var slide = SlideRule.Slide(grid, grid.spawn, direction);
+        bool wins = slide.Append(grid.spawn).Distinct().Count() == grid.freeCount;
+        return slide.Count > 0 && !wins && !BoardSolver.CanStillWin(grid, slide[^1], [grid.spawn, .. slide]);
+    }
 
     /// <summary>A fewest-swipes win from the position as it stands, slide by slide.</summary>
     internal static void WinFromHere(GameSession game)

@@ -81,6 +81,47 @@ public sealed class SafeFrameTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
     }
 
+    [Fact]
+    public void Back_on_the_start_screen_from_play_the_board_is_framed_as_at_start_up()
+    {
+        var faults = new List<string>();
+        var levels = LevelsOfEachFrame();
+        foreach (int level in new[] { levels[0], levels[^1] })
+        {
+            using var game = new GameSession(preferencesFile, level, new Vec2i(540, 960));
+            StartPlay(game);
+            game.PressKeys(Key.Escape);
+            game.Click("Canvas/PauseMenu/QuitToStart");
+            // The title and the play button grow back in their show animation.
+            game.host.Step(40);
+            Check(game, "level " + (level + 1) + " start screen after quitting play", faults);
+            game.AssertNothingReported();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    /// <summary>
+    /// In play the widest shipped board fills the strip: its cells at least 28 pixels of a 540-pixel-wide strip, and the
+    /// same share of any other. The camera is pulled back only for the start screen and the orbit.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 960)]
+    [InlineData(1920, 1080)]
+    public void In_play_the_widest_board_fills_the_strip(int windowWidth, int windowHeight)
+    {
+        const float leastCellShare = 28f / 540f;
+        var screen = ScreenOf(windowWidth, windowHeight);
+        using var game = new GameSession(preferencesFile, LevelsOfEachFrame()[^1], screen);
+        StartPlay(game);
+        var board = game.board;
+        int width = board.GetMapSize().x;
+        var left = game.camera.WorldToScreenPoint(board.GetWorldPosition(0, 0));
+        var right = game.camera.WorldToScreenPoint(board.GetWorldPosition(width - 1, 0));
+        float cell = (right.x - left.x) / (width - 1);
+        Assert.True(cell >= leastCellShare * screen.x, $"a cell of the {width}-wide board is {cell:0.0} px of a {screen.x} px strip, less than {leastCellShare * screen.x:0.0}");
+    }
+
     [Theory]
     [InlineData(540, 960, 0, 540)]
     [InlineData(360, 960, 0, 360)]
@@ -102,14 +143,14 @@ public sealed class SafeFrameTests : IDisposable
 
     /// <summary>
     /// Level numbers of the main list and then the end loop (numbers past the main list's end cycle through the
-    /// loop), one per board size and camera distance, the framing following from those: of the several hundred
+    /// loop), one per board size and set of camera distances, the framing following from those: of the several hundred
     /// shipped boards, the narrowest and widest frames and some evenly between.
     /// </summary>
-    static (int, int, float) Frame(SceneObject level)
+    static (int, int, float, float, float) Frame(SceneObject level)
     {
         var board = level.GetComponent<GardenTilemap>()!;
         var size = board.GetMapSize();
-        return (System.Math.Max(size.x, size.y), size.x, board.cameraDistance);
+        return (System.Math.Max(size.x, size.y), size.x, board.cameraDistance, board.startScreenDistance, board.orbitDistance);
     }
 
     static List<int> LevelsOfEachFrame()
@@ -118,13 +159,13 @@ public sealed class SafeFrameTests : IDisposable
         var main = Assets.Load<GardenMapList>("MapList");
         var loop = Assets.Load<GardenMapList>("EndLoopMapList");
         Assert.True(main != null && loop != null, "both level lists load");
-        var seen = new HashSet<(Vec2i, float)>();
+        var seen = new HashSet<(Vec2i, float, float, float)>();
         var levels = new List<int>();
         var all = main.mapList.Concat(loop.mapList).ToList();
         for (int level = 0; level < all.Count; level++)
         {
             var board = all[level]!.GetComponent<GardenTilemap>()!;
-            if (seen.Add((board.GetMapSize(), board.cameraDistance)))
+            if (seen.Add((board.GetMapSize(), board.cameraDistance, board.startScreenDistance, board.orbitDistance)))
                 levels.Add(level);
         }
         // Ordered from the narrowest frame to the widest, with both ends and evenly spread ones between.

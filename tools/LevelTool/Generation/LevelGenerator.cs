@@ -24,6 +24,12 @@ public static class LevelGenerator
     const int triesPerBoard = 400;
 
     /// <summary>
+    /// The tries a drawn board gets before a carved one takes its place: most drawings of a large board
+    /// leave a cell no slide can mow, and the solver throws each out at once, so a drawing is cheap to try.
+    /// </summary>
+    const int designedTriesPerBoard = 3000;
+
+    /// <summary>
     /// The most clutter (obstacles standing alone) a generated board may have: the hand-made maps average
     /// 0.07 and nine in ten of them stay at or under 0.15.
     /// </summary>
@@ -51,17 +57,18 @@ public static class LevelGenerator
         var random = new Random(options.seed);
         Directory.CreateDirectory(options.outFolder);
 
-        int made = 0, tries = 0, maxTries = Math.Max(1000, 2 * options.count * triesPerBoard);
+        int made = 0, tries = 0, maxTries = Math.Max(1000, options.count * (designedTriesPerBoard + 2 * triesPerBoard));
         using var bar = new ProgressBar(errors, "generate", options.count, linesOnOutput: true);
         while (made < options.count && tries < maxTries)
         {
             bool designed = random.Next(100) < options.designedPercent;
             Candidate? found = null;
             // A drawn board that the bounds never let through gives way to a carved one, which meets more bounds.
-            for (int slotTries = 0; found is null && slotTries < 2 * triesPerBoard && tries < maxTries; slotTries++)
+            int drawnTries = designed ? designedTriesPerBoard : 0, carvedTries = designed ? triesPerBoard : 2 * triesPerBoard;
+            for (int slotTries = 0; found is null && slotTries < drawnTries + carvedTries && tries < maxTries; slotTries++)
             {
                 tries++;
-                found = designed && slotTries < triesPerBoard ? TryDesigned(options, motifs, keys, random) : TryCarved(options, keys, random);
+                found = slotTries < drawnTries ? TryDesigned(options, motifs, keys, random) : TryCarved(options, keys, random);
             }
             if (found is not Candidate(var map, var figures, var kind))
                 continue;
