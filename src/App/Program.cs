@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using Engine;
-using Engine.Desktop;
 
 namespace App;
 
@@ -18,9 +17,6 @@ public static class Program
             Console.Error.WriteLine("Cannot find the game's assets folder; pass --assets PATH.");
             return 1;
         }
-        // The window's checks start the graphics driver, which takes a while: they run while the rest starts.
-        if (!options.headless)
-            WindowProbe.Begin();
 
         // Scene files name the game's components; loading the game's assembly up front lets the
         // loader find them before any game code has run.

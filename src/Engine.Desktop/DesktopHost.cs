@@ -65,7 +65,7 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static DesktopHost? Open(string assetsRoot, string? preferencesPath, DesktopOptions options, out string? problem, IConsoleSink? console = null)
     {
-        problem = WindowProbe.FindProblem();
+        problem = RaylibLibraryProbe.FindProblem() ?? DisplayProbe.FindProblem() ?? OpenGlProbe.FindProblem();
         if (problem is null && GameWindow.TryOpen(options, out problem))
             return new DesktopHost(assetsRoot, preferencesPath, options, console);
         return null;
