@@ -157,7 +157,7 @@ public sealed class AutoplayFrames
     {
         Console.WriteLine(string.Format(inv, "autoplay of {0} levels in a hidden {1}x{2} window, {3}, {4}: {5} frames in {6:F0} s",
             levelsWon, window.width, window.height, window.uncappedFrameRate ? "uncapped" : "capped at the game's frame rate",
-            quality.description + ", ended at " + host.qualityLevel + (host.quality is QualityController auto ? $" after {auto.changes} steps" : ""), stats.count, elapsed.TotalSeconds));
+            quality.description + ", ended at " + BenchQuality.Ended(host), stats.count, elapsed.TotalSeconds));
         var hitches = slowFrames.Where(frame => frame.isHitch).ToList();
         Console.WriteLine(string.Format(inv, "frame time after the first {0} frames (worst of those {1:F1} ms): median {2:F2} ms, p99 {3:F2} ms, p99.9 {4:F2} ms, worst {5:F2} ms",
             StartUpFrames, worstStartUpFrame, stats.Percentile(50), stats.Percentile(99), stats.Percentile(99.9), stats.Percentile(100)));

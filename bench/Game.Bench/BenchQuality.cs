@@ -35,14 +35,22 @@ public sealed record BenchQuality(QualitySetting setting, int width, int height)
             args = [.. args.Take(at), .. args.Skip(at + 2)];
         }
         at = Array.IndexOf(args, SizeArgument);
-        if (at >= 0 && at + 1 < args.Length && args[at + 1].Split('x') is [var w, var h])
+        if (at >= 0 && at + 1 < args.Length && Size(args[at + 1]) is { } size)
         {
-            width = int.Parse(w, CultureInfo.InvariantCulture);
-            height = int.Parse(h, CultureInfo.InvariantCulture);
+            (width, height) = size;
             args = [.. args.Take(at), .. args.Skip(at + 2)];
         }
         return new BenchQuality(setting, width, height);
     }
+
+    /// <summary>A window size written WIDTHxHEIGHT; null when the text is not two parts either side of an x (a part that is no number throws).</summary>
+    public static (int width, int height)? Size(string text) => text.Split('x') is [var w, var h]
+        ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture))
+        : null;
+
+    /// <summary>The level the host's last frame was drawn at, and how many steps Auto took to it.</summary>
+    public static string Ended(DesktopHost host) =>
+        host.qualityLevel + (host.quality is QualityController auto ? $" after {auto.changes} steps" : "");
 
     /// <summary>Auto's controller on an open window; a pinned level is in its options already.</summary>
     public void Watch(DesktopHost host)

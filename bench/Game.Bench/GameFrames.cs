@@ -18,6 +18,7 @@ public sealed class GameFrames : IDisposable
     readonly DesktopHost host;
     readonly string preferencesFolder;
     readonly Dictionary<FrameStats, TimeSpan> cpuTime = [];
+    readonly Dictionary<FrameStats, TimeSpan> mainThreadTime = [];
     readonly Dictionary<FrameStats, Dictionary<string, long>> fragments = [];
     readonly Dictionary<FrameStats, long> triangles = [];
     bool disposed;
@@ -42,7 +43,11 @@ public sealed class GameFrames : IDisposable
 
     /// <summary>Processor time of every thread of the process, per frame of the phase, in milliseconds: what a frame costs the machine, steadier than its wall time on a busy one.</summary>
     public double CpuMillisecondsPerFrame(FrameStats phase) =>
-        phase.count == 0 ? 0 : (cpuTime.TryGetValue(phase, out var total) ? total.TotalMilliseconds : 0) / phase.count;
+        phase.count == 0 ? 0 : cpuTime.GetValueOrDefault(phase).TotalMilliseconds / phase.count;
+
+    /// <summary>Processor time of the frame thread alone, per frame of the phase, in milliseconds.</summary>
+    public double MainThreadMillisecondsPerFrame(FrameStats phase) =>
+        phase.count == 0 ? 0 : mainThreadTime.GetValueOrDefault(phase).TotalMilliseconds / phase.count;
 
     /// <summary>Counts fragment-shader invocations per draw group in every frame from now on (slows each frame; see <see cref="FragmentsPerFrame"/>).</summary>
     public void CountFragments() => host.countFragments = true;
@@ -77,7 +82,7 @@ public sealed class GameFrames : IDisposable
     }
 
     /// <summary>The level the last frame was drawn at, and how many steps Auto took to it.</summary>
-    public string qualityEnded => host.qualityLevel + (host.quality is QualityController auto ? $" after {auto.changes} steps" : "");
+    public string qualityEnded => BenchQuality.Ended(host);
 
     public string boardName => LevelManager.Instance!.GetCurrentLevel()!.name;
 
@@ -177,9 +182,11 @@ public sealed class GameFrames : IDisposable
     {
         var into = host.stats;
         var before = Environment.CpuUsage.TotalTime;
+        var threadBefore = ThreadCpuClock.Now();
         host.Step();
         if (into is null)
             return;
+        mainThreadTime[into] = mainThreadTime.GetValueOrDefault(into) + (ThreadCpuClock.Now() - threadBefore);
         cpuTime[into] = cpuTime.GetValueOrDefault(into) + (Environment.CpuUsage.TotalTime - before);
         triangles[into] = triangles.GetValueOrDefault(into) + host.lastFrameStats.triangles;
         if (!host.countFragments)

@@ -11,7 +11,8 @@ namespace Game.Bench;
 /// <summary>
 /// The real game against a bare raylib program in one run, in a 540 × 960 window with the frame rate uncapped:
 /// frame times on the largest board (start screen, play, slides, the orbit after the win, the level change),
-/// then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
+/// with the processor time of the whole process and of the frame thread alone, and each process's peak resident
+/// memory, then start-up to the first drawn frame. Prints each figure and its ratio to the bare program.
 /// The bare program, the game and the bare program again each run in a fresh process with the same window
 /// flags, so neither inherits the other's window settings or GL state, and both are multisampled or neither is.
 /// Run under xvfb-run on a machine without a display. Usage: Game.Bench [FRAMES-PER-PHASE] [START-UP-RUNS] [--quality high|low|auto] [--size WIDTHxHEIGHT]
@@ -89,7 +90,7 @@ public static class Program
 
         if (args.Length >= 1 && args[0] == FragmentsArgument)
         {
-            var sized = args.Length > 2 && args[2].Split('x') is [var w, var h] ? window with { width = int.Parse(w, inv), height = int.Parse(h, inv) } : window;
+            var sized = args.Length > 2 && BenchQuality.Size(args[2]) is { } size ? window with { width = size.width, height = size.height } : window;
             return FragmentFigures.Run(FindAssets(), LargestBoard.Find(FindAssets()).levelIndex, sized, quality, args.Length > 1 ? int.Parse(args[1], inv) : 60);
         }
 
@@ -113,17 +114,22 @@ public static class Program
         var largest = LargestBoard.Find(FindAssets());
 
         // The bare program runs before and after the game, so a machine that gets busier in between shows.
-        var bareBefore = Phases($"{BareFramesArgument} {frames}{passOn}", out _, out _)["bare"];
-        var game = Phases($"{GameFramesArgument} {frames} {largest.levelIndex}{passOn}", out string board, out string ended);
-        var bareAfter = Phases($"{BareFramesArgument} {frames}{passOn}", out _, out _)["bare"];
+        var bareBeforeRun = Phases($"{BareFramesArgument} {frames}{passOn}");
+        var gameRun = Phases($"{GameFramesArgument} {frames} {largest.levelIndex}{passOn}");
+        var bareAfterRun = Phases($"{BareFramesArgument} {frames}{passOn}");
+        var (bareBefore, bareAfter, game, board, ended) = (bareBeforeRun.phases["bare"], bareAfterRun.phases["bare"], gameRun.phases, gameRun.board, gameRun.ended);
         double bare = (bareBefore.median + bareAfter.median) / 2;
         double bareCpu = (bareBefore.cpuPerFrame + bareAfter.cpuPerFrame) / 2;
+        double bareMain = (bareBefore.mainThreadPerFrame + bareAfter.mainThreadPerFrame) / 2;
         Console.WriteLine($"{quality.description}{ended}, uncapped; bare program {(QualityForms.Of(quality.level).multisampling ? "with" : "without")} 4x multisampling; {largest}, board {board}; "
             + $"bare raylib program: {BareTiles.Side}x{BareTiles.Side} instanced tiles, two textures, one strip upload a frame");
-        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms; processor {5:F2} ms/frame",
-            bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu));
+        Console.WriteLine(string.Format(inv, "bare program        median {0,7:F3} ms/frame (before {1:F3}, after {2:F3}); p99 {3:F2}/{4:F2} ms; processor {5:F2} ms/frame, main thread {6:F2} ms/frame",
+            bare, bareBefore.median, bareAfter.median, bareBefore.p99, bareAfter.p99, bareCpu, bareMain));
         foreach (string phase in GameFrames.PhaseNames)
-            Console.WriteLine(Line(game[phase], bare, bareCpu));
+            Console.WriteLine(Line(game[phase], bare, bareCpu, bareMain));
+        double bareResident = (bareBeforeRun.residentMegabytes + bareAfterRun.residentMegabytes) / 2;
+        Console.WriteLine(string.Format(inv, "resident memory at its peak: game {0:F0} MB, bare program {1:F0} MB (before {2:F0}, after {3:F0}), ratio {4:F2}",
+            gameRun.residentMegabytes, bareResident, bareBeforeRun.residentMegabytes, bareAfterRun.residentMegabytes, gameRun.residentMegabytes / bareResident));
 
         PrintStartUp(startUpRuns, null, largest.levelIndex);
         return 0;
@@ -154,11 +160,14 @@ public static class Program
         label, milliseconds, milliseconds / start.bare, milliseconds / start.bareWithGameFlags);
 
     /// <summary>The phases a child process reported, the board it named and the quality it ended at (empty when it named none).</summary>
-    static Dictionary<string, PhaseFigures> Phases(string arguments, out string board, out string ended)
+    /// <summary>What a child process reported: its phases, the board and the quality it ended at (empty when it named none), and its peak resident memory.</summary>
+    readonly record struct ChildRun(Dictionary<string, PhaseFigures> phases, string board, string ended, double residentMegabytes);
+
+    static ChildRun Phases(string arguments)
     {
         var phases = new Dictionary<string, PhaseFigures>();
-        board = "";
-        ended = "";
+        string board = "", ended = "";
+        double resident = 0;
         foreach (string line in ChildProcess.Run("Game.Bench.dll", arguments).Split('\n'))
         {
             string trimmed = line.TrimEnd('\r');
@@ -168,32 +177,26 @@ public static class Program
                 board = trimmed[BoardPrefix.Length..];
             else if (trimmed.StartsWith(EndedPrefix, StringComparison.Ordinal))
                 ended = ", " + trimmed;
+            else if (trimmed.StartsWith(ResidentMemory.Prefix, StringComparison.Ordinal))
+                resident = double.Parse(trimmed[ResidentMemory.Prefix.Length..], inv);
         }
-        return phases;
+        return new ChildRun(phases, board, ended, resident);
     }
 
     const string BoardPrefix = "board ";
     const string EndedPrefix = "ended at ";
 
-    static string Line(PhaseFigures phase, double bare, double bareCpu) => string.Format(inv,
-        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame; processor {8:F2} ms/frame, ratio {9:F2}",
-        phase.name, phase.median, phase.median / bare, phase.p99, phase.max, phase.frames, phase.drawCalls, phase.allocatedBytes, phase.cpuPerFrame, phase.cpuPerFrame / bareCpu);
+    static string Line(PhaseFigures phase, double bare, double bareCpu, double bareMain) => string.Format(inv,
+        "{0,-19} median {1,7:F3} ms/frame, ratio {2,5:F2}; p99 {3:F2}, max {4:F2} ms; {5} frames; {6:F1} draw calls, {7:F0} B allocated/frame; processor {8:F2} ms/frame, ratio {9:F2}; main thread {10:F2} ms/frame, ratio {11:F2}",
+        phase.name, phase.median, phase.median / bare, phase.p99, phase.max, phase.frames, phase.drawCalls, phase.allocatedBytes, phase.cpuPerFrame, phase.cpuPerFrame / bareCpu,
+        phase.mainThreadPerFrame, phase.mainThreadPerFrame / bareMain);
 
     static int PrintBare(DesktopOptions window, int frames)
     {
-        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
-        for (int i = 0; i < WarmUpFrames; i++)
-            bare.Step();
         var stats = new FrameStats();
-        var cpuBefore = Environment.CpuUsage.TotalTime;
-        for (int i = 0; i < frames; i++)
-        {
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            bare.Step();
-            stats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, 1, 0, 0);
-        }
-        double cpu = (Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames;
-        Console.WriteLine(PhaseFigures.Of("bare", stats, cpu).ToLine());
+        var (cpu, mainThread) = TimeBare(window, frames, capped: false, milliseconds => stats.Record(milliseconds, 1, 0, 0));
+        Console.WriteLine(PhaseFigures.Of("bare", stats, cpu, mainThread).ToLine());
+        Console.WriteLine(ResidentMemory.Line());
         return 0;
     }
 
@@ -203,23 +206,39 @@ public static class Program
     /// </summary>
     static int PrintBareCapped(DesktopOptions window, int frames)
     {
-        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
-        Raylib_cs.Raylib.SetTargetFPS(DesktopOptions.DefaultFrameRate);
-        for (int i = 0; i < WarmUpFrames; i++)
-            bare.Step();
         int late = 0, slow = 0;
-        for (int i = 0; i < frames; i++)
+        TimeBare(window, frames, capped: true, milliseconds =>
         {
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
-            bare.Step();
-            double milliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             late += milliseconds > AutoplayFrames.LateMilliseconds ? 1 : 0;
             slow += milliseconds > AutoplayFrames.HitchMilliseconds ? 1 : 0;
-        }
+        });
         Console.WriteLine(string.Format(inv, "bare program capped at {0} fps, {1}x{2}, {3} frames: share of frames over {4:F1} ms {5:F2} %, over {6:F0} ms {7:F2} %",
             DesktopOptions.DefaultFrameRate, window.width, window.height, frames, AutoplayFrames.LateMilliseconds, 100.0 * late / frames,
             AutoplayFrames.HitchMilliseconds, 100.0 * slow / frames));
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the bare program (at the game's frame rate when <paramref name="capped"/>, else as fast as it goes), warms it
+    /// up, then times <paramref name="frames"/> frames, handing each one's milliseconds to <paramref name="timed"/>; the
+    /// processor milliseconds a timed frame took, of the whole process and of the frame thread.
+    /// </summary>
+    static (double process, double frameThread) TimeBare(DesktopOptions window, int frames, bool capped, Action<double> timed)
+    {
+        using var bare = BareTiles.Open(window) ?? throw new InvalidOperationException("The bare program's window did not open.");
+        if (capped)
+            Raylib_cs.Raylib.SetTargetFPS(DesktopOptions.DefaultFrameRate);
+        for (int i = 0; i < WarmUpFrames; i++)
+            bare.Step();
+        var cpuBefore = Environment.CpuUsage.TotalTime;
+        var threadBefore = ThreadCpuClock.Now();
+        for (int i = 0; i < frames; i++)
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            bare.Step();
+            timed(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+        return ((Environment.CpuUsage.TotalTime - cpuBefore).TotalMilliseconds / frames, (ThreadCpuClock.Now() - threadBefore).TotalMilliseconds / frames);
     }
 
     static string FindAssets() => AssetsLocator.Find() ?? throw new InvalidOperationException("The game's assets folder was not found.");
@@ -232,7 +251,8 @@ public static class Program
         Console.WriteLine(EndedPrefix + game.qualityEnded);
         game.Dispose();
         foreach (var (name, stats) in game.phases)
-            Console.WriteLine(PhaseFigures.Of(name, stats, game.CpuMillisecondsPerFrame(stats)).ToLine());
+            Console.WriteLine(PhaseFigures.Of(name, stats, game.CpuMillisecondsPerFrame(stats), game.MainThreadMillisecondsPerFrame(stats)).ToLine());
+        Console.WriteLine(ResidentMemory.Line());
         return 0;
     }
 }

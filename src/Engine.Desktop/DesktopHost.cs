@@ -199,7 +199,9 @@ public sealed class DesktopHost : IDisposable
         // game that holds the close back to ask the player goes on running.
         if (Raylib.WindowShouldClose())
             engine.RequestClose();
-        screenshotKeyBlock?.Drain();
+        // The process's own X connection is read once a frame: the F12 presses its grab took are dropped and
+        // the raw button presses go to the input feeder's listener.
+        XConnection.Pump();
         if (IsWindowAway())
         {
             StepAway();

@@ -17,9 +17,7 @@ static class ButtonArt
     /// <summary>256 × 128: two white chevrons on a sunny pill.</summary>
     public static Canvas NextLevel()
     {
-        var canvas = new Canvas(256, 128);
-        canvas.Paint(Shapes.RoundedBox(8, 6, 248, 112, 50), Palette.sunDark);
-        canvas.Paint(Shapes.RoundedBox(8, 16, 248, 122, 50), Palette.sun);
+        var canvas = LippedTile.Paint(new Canvas(256, 128), 8, 248, (6, 112), (16, 122), 50, Palette.sun, Palette.sunDark);
         foreach (float left in new[] { 96f, 136f })
         {
             var chevron = Shapes.Segment(left, 44, left + 30, 69, 16).Union(Shapes.Segment(left + 30, 69, left, 94, 16));

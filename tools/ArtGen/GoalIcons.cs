@@ -29,9 +29,7 @@ static class GoalIcons
     /// <summary>A sunny tile like restart and undo, with a white arrow pointing up-right: "show me the way".</summary>
     public static Canvas Hint()
     {
-        var canvas = new Canvas(size, size);
-        canvas.Paint(Shapes.RoundedBox(8, 4, 120, 116, 26), Palette.sunDark);
-        canvas.Paint(Shapes.RoundedBox(8, 12, 120, 122, 26), Palette.sun);
+        var canvas = LippedTile.Icon(Palette.sun, Palette.sunDark);
         canvas.Paint(Shapes.Segment(36, 40, 74, 78, 16), Palette.white);
         canvas.Paint(Shapes.Polygon(92, 96, 52, 92, 88, 56), Palette.white);
         return canvas;

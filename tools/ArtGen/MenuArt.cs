@@ -32,11 +32,5 @@ static class MenuArt
     public static Canvas LockedRow() => Tile(Palette.stone, Palette.stoneDark);
 
     /// <summary>96 × 64: a face on a lip of its darker shade, as the sound and vibration switches are.</summary>
-    static Canvas Tile(Rgba face, Rgba lip)
-    {
-        var canvas = new Canvas(96, 64);
-        canvas.Paint(Shapes.RoundedBox(0, 0, 96, 56, 22), lip);
-        canvas.Paint(Shapes.RoundedBox(0, 8, 96, 64, 22), face);
-        return canvas;
-    }
+    static Canvas Tile(Rgba face, Rgba lip) => LippedTile.Paint(new Canvas(96, 64), 0, 96, (0, 56), (8, 64), 22, face, lip);
 }

@@ -3,8 +3,6 @@ namespace ArtGen;
 /// <summary>The 128 × 128 faces of the restart, undo and pause buttons: a white sign on a sunny tile, so they stand apart from the green switches.</summary>
 static class PlayControlIcons
 {
-    const int size = 128;
-
     /// <summary>An arrow running almost all the way round, open at the top left, its head pointing into the gap.</summary>
     public static Canvas Restart()
     {
@@ -32,11 +30,5 @@ static class PlayControlIcons
         return canvas;
     }
 
-    static Canvas Tile()
-    {
-        var canvas = new Canvas(size, size);
-        canvas.Paint(Shapes.RoundedBox(8, 4, 120, 116, 26), Palette.sunDark);
-        canvas.Paint(Shapes.RoundedBox(8, 12, 120, 122, 26), Palette.sun);
-        return canvas;
-    }
+    static Canvas Tile() => LippedTile.Icon(Palette.sun, Palette.sunDark);
 }

@@ -5,8 +5,6 @@ namespace ArtGen;
 /// <summary>The 128 × 128 on/off faces of the sound and vibration switches: a white sign on a green (on) or grey (off) tile.</summary>
 static class SwitchIcons
 {
-    const int size = 128;
-
     public static Canvas Sound(bool on)
     {
         var canvas = Tile(on);
@@ -45,11 +43,5 @@ static class SwitchIcons
         return canvas;
     }
 
-    static Canvas Tile(bool on)
-    {
-        var canvas = new Canvas(size, size);
-        canvas.Paint(Shapes.RoundedBox(8, 4, 120, 116, 26), on ? Palette.leafDark : Palette.stoneDark);
-        canvas.Paint(Shapes.RoundedBox(8, 12, 120, 122, 26), on ? Palette.leaf : Palette.stone);
-        return canvas;
-    }
+    static Canvas Tile(bool on) => LippedTile.Icon(on ? Palette.leaf : Palette.stone, on ? Palette.leafDark : Palette.stoneDark);
 }

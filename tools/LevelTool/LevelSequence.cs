@@ -87,16 +87,19 @@ static class LevelSequence
             .Select(g => g.OrderByDescending(c => c.shipped).ThenByDescending(c => c.hasDeadEnd).ThenByDescending(c => c.score).ToList())
             .ToList();
         var loop = new List<Candidate>();
+        int symmetric = 0;
         while (loop.Count < count && sizes.Any(q => q.Count > 0))
         {
             foreach (var size in sizes.Where(q => q.Count > 0))
             {
                 if (loop.Count >= count)
                     break;
-                bool symmetricWanted = loop.Count(IsSymmetric) < loopSymmetricShare * (loop.Count + 1);
+                bool symmetricWanted = symmetric < loopSymmetricShare * (loop.Count + 1);
                 var next = size.FirstOrDefault(c => c.shipped) ?? size.FirstOrDefault(c => IsSymmetric(c) == symmetricWanted) ?? size[0];
                 size.Remove(next);
                 loop.Add(next);
+                if (IsSymmetric(next))
+                    symmetric++;
             }
         }
         return loop;

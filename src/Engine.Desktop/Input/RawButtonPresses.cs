@@ -36,10 +36,9 @@ internal sealed unsafe class RawButtonPresses : IDisposable
         return presses;
     }
 
-    /// <summary>Whether the left button went down since the last call; reads every event that has arrived.</summary>
+    /// <summary>Whether the left button went down since the last call, as far as the connection's last <see cref="XConnection.Pump"/> heard (the host pumps once a frame, before input).</summary>
     public bool TakeLeftPress()
     {
-        XConnection.Pump();
         bool taken = pressed;
         pressed = false;
         return taken;

@@ -26,6 +26,7 @@ internal static unsafe class GlFunctions
     public const uint NoError = 0;
 
     static bool looked;
+    static bool found;
 
     public static delegate* unmanaged<int, uint*, void> genFramebuffers;
     public static delegate* unmanaged<int, uint*, void> deleteFramebuffers;
@@ -49,11 +50,9 @@ internal static unsafe class GlFunctions
             if (!looked)
             {
                 looked = true;
-                LookUp();
+                found = LookUp();
             }
-            return genFramebuffers != null && deleteFramebuffers != null && bindFramebuffer != null && checkFramebufferStatus != null
-                && genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null && renderbufferStorageMultisample != null
-                && framebufferRenderbuffer != null && blitFramebuffer != null && getIntegerv != null && getError != null && finish != null;
+            return found;
         }
     }
 
@@ -66,7 +65,8 @@ internal static unsafe class GlFunctions
 
     public static void Finish() => finish();
 
-    static void LookUp()
+    /// <summary>Looks every call up; true when all were found.</summary>
+    static bool LookUp()
     {
         genFramebuffers = (delegate* unmanaged<int, uint*, void>)Address("glGenFramebuffers");
         deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Address("glDeleteFramebuffers");
@@ -81,6 +81,9 @@ internal static unsafe class GlFunctions
         getIntegerv = (delegate* unmanaged<uint, int*, void>)Address("glGetIntegerv");
         getError = (delegate* unmanaged<uint>)Address("glGetError");
         finish = (delegate* unmanaged<void>)Address("glFinish");
+        return genFramebuffers != null && deleteFramebuffers != null && bindFramebuffer != null && checkFramebufferStatus != null
+            && genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null && renderbufferStorageMultisample != null
+            && framebufferRenderbuffer != null && blitFramebuffer != null && getIntegerv != null && getError != null && finish != null;
     }
 
     /// <summary>

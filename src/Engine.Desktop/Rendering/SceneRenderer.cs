@@ -186,10 +186,10 @@ internal sealed class SceneRenderer : IDisposable
             var mesh = filter != null ? filter.sharedMesh : null;
             if (mesh == null)
                 continue;
-            var bounds = renderer.bounds;
+            var localToWorld = renderer.transform.localToWorldMatrix;
+            var bounds = MeshRenderer.WorldBounds(mesh.bounds, localToWorld);
             if (!Camera.TestPlanesAABB(frustum, bounds))
                 continue;
-            var localToWorld = renderer.transform.localToWorldMatrix;
             var model = GlSpace.ToRaylib(localToWorld);
             float distance = (Vec3.Max(bounds.min, Vec3.Min(eye, bounds.max)) - eye).sqrMagnitude;
             float pixelRadius = mesh.isPlainSphere ? onScreen.PixelRadius(localToWorld) : 0f;

@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// Keeps F12 away from raylib, which would otherwise write a screenshot into the working folder
 /// whenever it is pressed (the native library has no switch for it). The process's own X connection
 /// (<see cref="XConnection"/>) holds a passive grab on F12 over this process's window, so the X server
-/// hands that key to that connection, which throws it away, and the window never sees it.
+/// hands that key to that connection, whose once-a-frame <see cref="XConnection.Pump"/> throws it away, and the window never sees it.
 /// </summary>
 internal sealed unsafe class ScreenshotKeyBlock : IDisposable
 {
@@ -36,9 +36,6 @@ internal sealed unsafe class ScreenshotKeyBlock : IDisposable
         });
         return keycode == 0 ? null : new ScreenshotKeyBlock(window, keycode);
     }
-
-    /// <summary>Once a frame: drops the key events the grab collected.</summary>
-    public void Drain() => XConnection.Pump();
 
     /// <summary>The connection stays open for the process, so the grab is let go (the window may be gone already).</summary>
     public void Dispose() => XConnection.IgnoringErrors(display => X11.XUngrabKey(display, keycode, X11.AnyModifier, window));

@@ -36,7 +36,7 @@ internal static class WindowIcon
     }
 
     /// <summary>The icons that decode, in file-name order; each file that does not is reported and skipped.</summary>
-    public static List<PngImage> Read(string folder)
+    static List<PngImage> Read(string folder)
     {
         var icons = new List<PngImage>();
         if (!Directory.Exists(folder))

@@ -70,7 +70,7 @@ public sealed class MeshRenderer : Behaviour
             var mesh = filter != null ? filter.sharedMesh : null;
             if (mesh == null)
                 return new Bounds3(transform.position, Vec3.zero);
-            return Transformed(mesh.bounds, transform.localToWorldMatrix);
+            return WorldBounds(mesh.bounds, transform.localToWorldMatrix);
         }
     }
 
@@ -80,7 +80,8 @@ public sealed class MeshRenderer : Behaviour
 
     protected internal override void OnDisable() => RenderRegistry.current.Remove(this);
 
-    static Bounds3 Transformed(Bounds3 local, Mat4 toWorld)
+    /// <summary><see cref="bounds"/> of a mesh with these local bounds under this matrix, for a caller that has both already.</summary>
+    internal static Bounds3 WorldBounds(Bounds3 local, Mat4 toWorld)
     {
         Vec3 min = local.min, max = local.max;
         var first = toWorld.MultiplyPoint3x4(min);

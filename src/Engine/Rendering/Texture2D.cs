@@ -188,7 +188,7 @@ public sealed class Texture2D : Asset
         if (!PngDecoder.TryDecode(png, out var image, out problem))
             return null;
         var texture = new Texture2D(image.width, image.height);
-        FlipRows(image.pixels, image.width, image.height).CopyTo(texture.pixels, 0);
+        CopyRowsFlipped(image.pixels, texture.pixels, image.width, image.height);
         return texture;
     }
 
@@ -207,9 +207,14 @@ public sealed class Texture2D : Asset
     static Rgba32[] FlipRows(Rgba32[] source, int width, int height)
     {
         var flipped = new Rgba32[source.Length];
-        for (int row = 0; row < height; row++)
-            source.AsSpan(row * width, width).CopyTo(flipped.AsSpan((height - 1 - row) * width));
+        CopyRowsFlipped(source, flipped, width, height);
         return flipped;
+    }
+
+    static void CopyRowsFlipped(Rgba32[] source, Rgba32[] target, int width, int height)
+    {
+        for (int row = 0; row < height; row++)
+            source.AsSpan(row * width, width).CopyTo(target.AsSpan((height - 1 - row) * width));
     }
 
     int Wrap(int coordinate, int size) => wrap == TextureWrapMode.Clamp

@@ -24,7 +24,7 @@ internal static class WindowsDeviceNames
     }
 
     /// <summary>Whether a file name is a device's, as the system reads it: the part before the first dot, trailing spaces dropped.</summary>
-    public static bool IsReservedName(string name)
+    static bool IsReservedName(string name)
     {
         int dot = name.IndexOf('.');
         string stem = (dot < 0 ? name : name[..dot]).TrimEnd(' ');

@@ -9,10 +9,14 @@ using Engine;
 /// </summary>
 public static class LevelRebuild
 {
-    /// <summary>Why <paramref name="map"/> would rebuild no level, as one line for the editor's status; null when it would.</summary>
-    public static string? Refusal(string mapPath, string mapsFolder, TextLevelMap map)
+    /// <summary>
+    /// Why <paramref name="map"/> would rebuild no level, as one line for the editor's status; null when it would.
+    /// <paramref name="level"/> is the map's level file, null when the path names none.
+    /// </summary>
+    public static string? Refusal(string mapPath, string mapsFolder, TextLevelMap map, out LevelMapFile? level)
     {
-        if (LevelMapFile.Of(mapPath, mapsFolder) is null)
+        level = LevelMapFile.Of(mapPath, mapsFolder);
+        if (level is null)
             return "not a level map (levels/main or levels/loop, NNN-name.txt): no level rebuilt";
         if (!map.isValid)
             return "the map has faults: its level was not rebuilt";
@@ -25,9 +29,9 @@ public static class LevelRebuild
     /// <summary>What was rebuilt, with <paramref name="par"/> as its par (0: none), or why nothing was, as one line for the editor's status.</summary>
     public static string Rebuild(string mapPath, string mapsFolder, TextLevelMap map, int par)
     {
-        if (Refusal(mapPath, mapsFolder, map) is string refusal)
+        if (Refusal(mapPath, mapsFolder, map, out var found) is string refusal)
             return refusal;
-        var level = LevelMapFile.Of(mapPath, mapsFolder)!;
+        var level = found!;
         var assets = EngineHost.Current.Assets;
         var builder = BoardTemplateBuilder.Load();
         if (builder is null)

@@ -25,7 +25,9 @@ public sealed class ParRebuilds : IDisposable
     /// </summary>
     public string? Request(string mapPath, string mapsFolder, TextLevelMap map, int? knownPar)
     {
-        if (knownPar is not null || map.grid is not BoardGrid grid || LevelRebuild.Refusal(mapPath, mapsFolder, map) is not null)
+        if (LevelRebuild.Refusal(mapPath, mapsFolder, map, out _) is string refusal)
+            return refusal;
+        if (knownPar is not null || map.grid is not BoardGrid grid)
             return LevelRebuild.Rebuild(mapPath, mapsFolder, map, knownPar ?? 0);
         waiting.RemoveAll(pending => pending.mapPath == mapPath);
         var request = new Pending(mapPath, mapsFolder, map, grid);

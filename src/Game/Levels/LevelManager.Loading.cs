@@ -126,12 +126,17 @@ public partial class LevelManager
     {
         if (list[index] is string path && Assets.Load<SceneObject>(path) is SceneObject template)
         {
-            if (checkedTemplates.Add(path))
-                LevelTemplateCheck.Check(template, path);
+            CheckOnce(path, template);
             return template;
         }
         DevConsole.Error("Unable to find level template " + index + " of the map list \"" + listName + "\": the entry is empty", this);
         return null;
+    }
+
+    void CheckOnce(string path, SceneObject template)
+    {
+        if (checkedTemplates.Add(path))
+            LevelTemplateCheck.Check(template, path);
     }
 
     void CreateLevel(SceneObject template, bool startLevel)

@@ -35,8 +35,8 @@ public partial class LevelManager
             return;
         readAheadToCheck = null;
         // Built by now (or failed, already said): the load only takes it from the cache.
-        if (!checkedTemplates.Contains(path) && Assets.Load<SceneObject>(path) is SceneObject template && checkedTemplates.Add(path))
-            LevelTemplateCheck.Check(template, path);
+        if (!checkedTemplates.Contains(path) && Assets.Load<SceneObject>(path) is SceneObject template)
+            CheckOnce(path, template);
     }
 
     /// <summary>The resource path of the level after the current one, or null, unreported, when there is none to read.</summary>

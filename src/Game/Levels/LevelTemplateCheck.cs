@@ -48,23 +48,24 @@ public static class LevelTemplateCheck
                 faults.Add($"has a tile '{name}' outside the {side} x {side} cells a board may have");
             else if (!taken.Add(cell))
                 faults.Add($"has a second tile at [{cell.x},{cell.y}], '{name}'");
-            else if (RenamedFromItsTemplate(child.sceneObject) is string expected)
-                faults.Add($"has a tile '{name}' made from the tile template '{TemplateName(child.sceneObject.sourceTemplate!)}', whose tiles are named '{expected}[{cell.x},{cell.y}]'");
+            else if (RenamedFromItsTemplate(child.sceneObject) is { } renamed)
+                faults.Add($"has a tile '{name}' made from the tile template '{renamed.template}', whose tiles are named '{renamed.expected}[{cell.x},{cell.y}]'");
         }
         return faults;
     }
 
     /// <summary>
-    /// The name a tile copied from a template must keep (the template's own), when it was given another: the board
-    /// reads a cell's kind from its tile's name, so a lawn tile renamed "Grass[1,3]" would be taken for a blocked cell.
+    /// The tile template a tile was copied from and the name the tile must keep (the template's own), when it was given
+    /// another: the board reads a cell's kind from its tile's name, so a lawn tile renamed "Grass[1,3]" would be taken
+    /// for a blocked cell.
     /// </summary>
-    static string? RenamedFromItsTemplate(SceneObject tile)
+    static (string template, string expected)? RenamedFromItsTemplate(SceneObject tile)
     {
         var source = tile.sourceTemplate;
         if (source == null)
             return null;
         string expected = TileNaming.BaseName(source.name);
-        return expected.Length == 0 || TileNaming.BaseName(tile.name) == expected ? null : expected;
+        return expected.Length == 0 || TileNaming.BaseName(tile.name) == expected ? null : (TemplateName(source), expected);
     }
 
     static string TemplateName(SceneObject template) => EngineHost.Current.Assets.ResourcePathOf(template) ?? template.name;

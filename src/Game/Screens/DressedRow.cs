@@ -4,6 +4,7 @@ using Engine;
 public sealed class DressedRow
 {
     readonly Image face;
+    readonly MenuLook look;
     readonly Text[] labels;
     Sprite? shown;
 
@@ -11,6 +12,7 @@ public sealed class DressedRow
     {
         this.button = button;
         this.face = face;
+        this.look = look;
         labels = button.GetComponentsInChildren<Text>(includeInactive: true);
         face.sliced = true;
         face.color = Rgba.white;
@@ -19,13 +21,13 @@ public sealed class DressedRow
             label.color = look.labelColor;
             label.outlineWidth = look.outlineWidth;
         }
-        Show(look, focused: false);
+        Show(focused: false);
     }
 
     public Button button { get; }
 
     /// <summary>Puts on the face for the row's state now; nothing changes while the state does not.</summary>
-    public void Show(MenuLook look, bool focused)
+    public void Show(bool focused)
     {
         bool locked = !button.interactable;
         var sprite = locked ? look.lockedFace : focused ? look.focusedFace : look.rowFace;

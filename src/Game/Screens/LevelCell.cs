@@ -40,9 +40,9 @@ public sealed class LevelCell
         number.font = art.numberFont;
         var best = AddText(root, "Best", new Vec2(0f, -size.y * 0.25f), new Vec2(size.x, size.y * 0.22f), (int)(size.y * 0.16f));
         var padlock = AddImage(root, "Lock", new Vec2(0f, -size.y * 0.24f), size * 0.36f, art.lockSprite);
-        padlock.GetComponent<Image>()!.color = art.lockColor;
+        padlock.color = art.lockColor;
         var star = AddImage(root, "Star", new Vec2(size.x * 0.5f - size.x * 0.12f, size.y * 0.5f - size.y * 0.12f), size * 0.36f, art.starSprite);
-        return new LevelCell(button, number, best, star.GetComponent<Image>()!, padlock, art);
+        return new LevelCell(button, number, best, star, padlock.sceneObject, art);
     }
 
     /// <summary>Shows level <paramref name="levelNumber"/> (zero-based); a cell past the last level is hidden.</summary>
@@ -77,7 +77,7 @@ public sealed class LevelCell
         return text;
     }
 
-    static SceneObject AddImage(SceneObject parent, string name, Vec2 position, Vec2 size, Sprite? sprite)
+    static Image AddImage(SceneObject parent, string name, Vec2 position, Vec2 size, Sprite? sprite)
     {
         var child = new SceneObject(name);
         child.transform.SetParent(parent.transform, false);
@@ -88,7 +88,7 @@ public sealed class LevelCell
         image.sprite = sprite;
         image.raycastTarget = false;
         child.SetActive(false);
-        return child;
+        return image;
     }
 
     static void SetActive(SceneObject shown, bool active)

@@ -80,10 +80,8 @@ public abstract class MenuScreen : GameScreen
 
     void ShowFaces(Selectable? focused)
     {
-        if (look == null)
-            return;
         foreach (var row in rows)
-            row.Show(look, ReferenceEquals(row.button, focused));
+            row.Show(ReferenceEquals(row.button, focused));
     }
 
     /// <summary>Back or Pause on this menu.</summary>

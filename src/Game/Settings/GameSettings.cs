@@ -46,12 +46,7 @@ public class GameSettings : SingletonBehavior<GameSettings>
     public string quality => QualityPreference.Current();
 
     /// <summary>The next quality after the one in force (Auto, High, Low, then Auto again), kept and applied.</summary>
-    public void StepQuality()
-    {
-        var choices = QualityPreference.choices;
-        string next = choices[(System.Array.IndexOf(choices, quality) + 1) % choices.Length];
-        EngineHost.Current.State<QualityPreference>().Choose(next);
-    }
+    public void StepQuality() => EngineHost.Current.State<QualityPreference>().Step();
 
     /// <summary>True when reduced motion is asked for; false without settings in the scene.</summary>
     public static bool IsMotionReduced() => IsValid() && Instance.reducedMotion;

@@ -35,4 +35,7 @@ public sealed class QualityPreference
         Preferences.SetString(key, choice);
         Changed?.Invoke(choice);
     }
+
+    /// <summary>Chooses the quality after the one in force: Auto, High, Low, then Auto again.</summary>
+    public void Step() => Choose(choices[(Array.IndexOf(choices, Current()) + 1) % choices.Length]);
 }

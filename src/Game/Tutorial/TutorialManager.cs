@@ -58,7 +58,10 @@ public class TutorialManager : SingleBehavior<TutorialManager>
     protected override void SingleAwake()
     {
         if (tutorialObject != null)
+        {
+            tutorialObject.AddComponent<SwipeHintGuard>();
             return;
+        }
         DevConsole.Error("Unable to find tutorial object", sceneObject);
         enabled = false;
     }

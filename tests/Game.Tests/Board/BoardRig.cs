@@ -137,7 +137,8 @@ sealed class BoardRig : IDisposable
         throw new InvalidOperationException("The repository's assets folder was not found above " + callerFile);
     }
 
-    static void CopyFolder(string source, string target)
+    /// <summary>Copies a folder and everything under it, over what is there.</summary>
+    internal static void CopyFolder(string source, string target)
     {
         Directory.CreateDirectory(target);
         foreach (string file in Directory.GetFiles(source))

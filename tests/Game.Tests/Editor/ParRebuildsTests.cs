@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Threading;
 using Engine;
+using Game.Tests.Board;
 using Game.Tests.Flow;
 
 namespace Game.Tests.Editor;
@@ -16,8 +17,8 @@ public sealed class ParRebuildsTests : IDisposable
     public ParRebuildsTests()
     {
         string assets = RealAssets.Root();
-        Copy(assets, Path.Combine(root, "assets"));
-        Copy(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(assets).TrimEnd('/'))!, "levels"), Path.Combine(root, "levels"));
+        BoardRig.CopyFolder(assets, Path.Combine(root, "assets"));
+        BoardRig.CopyFolder(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(assets).TrimEnd('/'))!, "levels"), Path.Combine(root, "levels"));
         host = new HeadlessHost(Path.Combine(root, "assets"));
         maps = Path.Combine(root, "levels");
         first = LevelMapFile.FindMain(maps, 1)!;
@@ -81,15 +82,6 @@ public sealed class ParRebuildsTests : IDisposable
     {
         var par = Level(level).GetComponent<LevelPar>();
         return par == null ? 0 : par.par;
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (string folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
     public void Dispose()

@@ -8,6 +8,22 @@ namespace Game.Tests.Flow;
 public class LevelChangeFlowTests
 {
     [Fact]
+    public void A_swipe_hint_left_up_through_the_win_hides_when_the_next_level_button_comes()
+    {
+        using var world = new GameWorld();
+        world.ui.StartGame();
+        world.SwipeRight();
+        Assert.True(world.RunUntilJournal(nameof(TransitionManager.OnStartTransition), 60));
+        // A player who moved by keys never hid it; the level change keeps it as it was.
+        world.hint.SetActive(true);
+        world.host.RunFor(0.9f);
+        Assert.True(world.hint.activeSelf);
+        world.host.RunFor(0.2f);
+        Assert.True(world.nextLevelButton.sceneObject.activeSelf);
+        Assert.False(world.hint.activeSelf);
+    }
+
+    [Fact]
     public void A_won_board_goes_through_rotation_exit_and_enter_to_the_next_board_in_order()
     {
         using var world = new GameWorld();
